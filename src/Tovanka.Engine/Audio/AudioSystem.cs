@@ -53,8 +53,6 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
-    public int SourceCount => _sources.Count;
-
     public AudioSource CreateSource()
     {
         var source = new AudioSource(this, Backend.CreateVoice());

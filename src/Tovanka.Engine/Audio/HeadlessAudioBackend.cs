@@ -10,8 +10,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public bool IsAvailable => true;
 
-    public int VoiceCount => _voices.Count;
-
     public bool Prepare(AudioClip clip) => clip != null;
 
     public void Release(AudioClip clip)
