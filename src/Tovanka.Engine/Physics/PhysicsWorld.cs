@@ -16,12 +16,15 @@ public sealed class PhysicsWorld
     // Kept sorted by (min x, creation order) from step to step, so the insertion sort has little to do.
     private readonly List<Volume> _volumes = [];
 
-    private List<long> _currentKeys = [];
-    private List<Pair> _currentPairs = [];
-    private HashSet<long> _currentSet = [];
-    private List<long> _previousKeys = [];
-    private List<Pair> _previousPairs = [];
-    private HashSet<long> _previousSet = [];
+    // Room for a busy screen from the start, so early steps do not grow the containers.
+    private const int InitialPairs = 128;
+
+    private List<long> _currentKeys = new(InitialPairs);
+    private List<Pair> _currentPairs = new(InitialPairs);
+    private HashSet<long> _currentSet = new(InitialPairs);
+    private List<long> _previousKeys = new(InitialPairs);
+    private List<Pair> _previousPairs = new(InitialPairs);
+    private HashSet<long> _previousSet = new(InitialPairs);
     private bool _dispatching;
 
     internal PhysicsWorld(World world)
