@@ -151,6 +151,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Destroying_now_and_creating_volumes_inside_a_callback_is_safe()
+    {
+        using var host = new HeadlessHost();
+        var journal = new Journal();
+        var scene = host.World.Scene;
+        var zone = Make(host, "zone", new BoxVolume { IsTrigger = true, Size = new Vector3(10f) }, Vector3.Zero, body: false);
+        var a = Make(host, "a", new SphereVolume(), Vector3.Zero, body: true);
+        var b = Make(host, "b", new SphereVolume(), Vector3.One, body: true);
+        b.AddProbe(journal, "b");
+        zone.AddProbe(journal, "z").OnTriggerBeginDo = (_, other) =>
+        {
+            if (other.Owner == a)
+            {
+                scene.DestroyNow(b);
+                Make(host, "late", new SphereVolume(), Vector3.Zero, body: true);
+            }
+        };
+
+        host.Frames(2, 0.02f);
+        var events = journal.Entries.FindAll(e => e.Contains("Trigger", StringComparison.Ordinal));
+        Assert.Equal(["z:TriggerBegin a", "z:TriggerStay a", "z:TriggerBegin late"], events);
+    }
+
+    [Fact]
     public void Pairs_arrive_in_volume_creation_order_whatever_the_positions()
     {
         using var host = new HeadlessHost();
