@@ -20,7 +20,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Channel-wise blend; <paramref name="t"/> is clamped to 0..1.</summary>
     public static Color Lerp(Color from, Color to, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        if (t >= 1f)
+        {
+            return to;
+        }
+
+        t = MathF.Max(t, 0f);
         return new Color(
             from.R + ((to.R - from.R) * t),
             from.G + ((to.G - from.G) * t),

@@ -39,7 +39,12 @@ public sealed class Atlas
     }
 
     /// <summary>A reference atlas: it draws nothing of its own until a replacement is set.</summary>
-    public static Atlas CreateReference(string name) => new(name);
+    public static Atlas CreateReference(string name)
+    {
+        var reference = new Atlas(name);
+        ReferenceRegistry.Add(reference);
+        return reference;
+    }
 
     public string Name { get; }
 
@@ -97,6 +102,9 @@ public sealed class Atlas
         get => Resolved._texture;
         set => _texture = value;
     }
+
+    /// <summary>This atlas's own page, not following the replacement.</summary>
+    internal Texture? OwnTexture => _texture;
 
     /// <summary>Atlas pixels per virtual pixel (1, 2 or 4 for the three tiers); 1 for a reference without replacement.</summary>
     public float Density => Resolved._density;

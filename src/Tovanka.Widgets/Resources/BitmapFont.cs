@@ -71,7 +71,12 @@ public sealed class BitmapFont
     }
 
     /// <summary>A reference font: it draws nothing until a replacement is set.</summary>
-    public static BitmapFont CreateReference(string name) => new(name);
+    public static BitmapFont CreateReference(string name)
+    {
+        var reference = new BitmapFont(name);
+        ReferenceRegistry.Add(reference);
+        return reference;
+    }
 
     public string Name { get; }
 
@@ -117,6 +122,9 @@ public sealed class BitmapFont
     public Atlas? Atlas => Resolved._atlas;
 
     public string SpriteName => Resolved._spriteName;
+
+    /// <summary>This font's own atlas, not following the replacement.</summary>
+    internal Atlas? OwnAtlas => _atlas;
 
     public float Density => Resolved._density;
 
