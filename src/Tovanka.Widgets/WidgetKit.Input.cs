@@ -156,9 +156,8 @@ public sealed partial class WidgetKit
         {
             handler();
         }
-        catch (Exception e) when (World.Options.CatchBehaviourErrors)
+        catch (Exception e) when (Absorbed(e, source + " input handler"))
         {
-            World.Log.Error(source + " input handler failed: " + e.GetType().Name + ": " + e.Message);
         }
     }
 

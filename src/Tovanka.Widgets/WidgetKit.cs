@@ -27,7 +27,7 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     private WidgetKit(World world)
     {
         World = world;
-        Tweens = new TweenSystem();
+        Tweens = new TweenSystem { Absorb = e => Absorbed(e, "tween finished callback") };
         world.Resources.RegisterLoader(new TextureLoader());
         world.Resources.RegisterLoader(new AtlasLoader(world.Resources));
         world.Resources.RegisterLoader(new BitmapFontLoader(world.Resources));
@@ -68,6 +68,18 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     }
 
     internal int NextOrder() => ++_nextOrder;
+
+    /// <summary>With the world catching behaviour errors, logs a handler's exception and answers true to go on.</summary>
+    internal bool Absorbed(Exception e, string where)
+    {
+        if (!World.Options.CatchBehaviourErrors)
+        {
+            return false;
+        }
+
+        World.Log.Error(where + " failed: " + e.GetType().Name + ": " + e.Message);
+        return true;
+    }
 
     /// <summary>Starts a fresh resolve pass (drawing, hit tests and alpha queries each take one).</summary>
     internal int BeginPass() => ++_pass;

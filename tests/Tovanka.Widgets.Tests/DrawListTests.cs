@@ -207,4 +207,18 @@ public class DrawListTests
         Assert.Equal(20f, quads[0].Bounds.Width);
         Assert.Equal(360f, quads[1].Bounds.Width, 3);
     }
+
+    [Fact]
+    public void Refresh_reaches_every_panel_by_call_and_by_the_broadcast_message()
+    {
+        using var ui = new UiFixture();
+        var outer = ui.AddPanel("outer");
+        var inner = ui.AddPanel("inner", outer.Owner);
+        var versions = () => (outer.RefreshVersion, inner.RefreshVersion);
+        var start = versions();
+
+        Panel.RefreshAll(ui.Scene);
+        ui.RootObject.BroadcastMessage("Refresh");
+        Assert.Equal((start.Item1 + 2, start.Item2 + 2), versions());
+    }
 }

@@ -10,6 +10,9 @@ internal sealed class TweenSystem
 
     public int RunningCount => _running.Count;
 
+    /// <summary>Decides what a throwing Finished callback does: true logs it and the walk goes on.</summary>
+    public Func<Exception, bool>? Absorb { get; set; }
+
     public T? Get<T>(SceneObject target)
         where T : Tween =>
         _byObject.TryGetValue(target, out var set) ? set.Get<T>() : null;
@@ -58,7 +61,13 @@ internal sealed class TweenSystem
             if (t >= 1f)
             {
                 tween.IsRunning = false;
-                tween.Finished?.Invoke();
+                try
+                {
+                    tween.Finished?.Invoke();
+                }
+                catch (Exception e) when (Absorb?.Invoke(e) ?? false)
+                {
+                }
             }
         }
 
