@@ -14,6 +14,7 @@ internal static class Program
         new EngineFrameBenchmark(),
         new EngineBodiesBenchmark(),
         new DrawListBenchmark(),
+        new TweenBenchmark(),
     ];
 
     private static int Main(string[] args)

@@ -56,8 +56,8 @@ public abstract class Tween
 
     private protected abstract string Describe();
 
-    /// <summary>Starts (or restarts) the tween of type <typeparamref name="T"/> on <paramref name="target"/>.</summary>
-    private protected static T Start<T>(SceneObject target, float duration, Func<SceneObject, T> make, Action<T> setGoal)
+    /// <summary>The tween of type <typeparamref name="T"/> on <paramref name="target"/>, reused when it has one.</summary>
+    private protected static T Acquire<T>(SceneObject target, Func<SceneObject, T> make)
         where T : Tween
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -65,16 +65,25 @@ public abstract class Tween
         if (world == null || world.IsDisposed || target.IsDestroyed)
         {
             // A template or a dead object: an inert tween, so callers can still set Finished.
-            var inert = make(target);
-            setGoal(inert);
-            return inert;
+            return make(target);
         }
 
         var tweens = WidgetKit.For(world).Tweens;
-        var tween = tweens.Get<T>(target) ?? tweens.Add(make(target));
-        setGoal(tween);
+        return tweens.Get<T>(target) ?? tweens.Add(make(target));
+    }
+
+    /// <summary>Starts an acquired tween from the present value towards the goal already set.</summary>
+    private protected static T Launch<T>(T tween, float duration)
+        where T : Tween
+    {
+        var world = tween.Target.World;
+        if (world == null || world.IsDisposed || tween.Target.IsDestroyed)
+        {
+            return tween;
+        }
+
         tween.Restart(duration, world.Time.RealTime);
-        tweens.Run(tween);
+        WidgetKit.For(world).Tweens.Run(tween);
         if (tween.Duration <= 0f)
         {
             // A zero-length tween sets its value at once; Finished still comes with the next update.

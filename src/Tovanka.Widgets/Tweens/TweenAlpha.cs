@@ -18,8 +18,12 @@ public sealed class TweenAlpha : Tween
 
     public float To { get; private set; }
 
-    public static TweenAlpha Begin(SceneObject target, float duration, float to) =>
-        Start(target, duration, static t => new TweenAlpha(t), tween => tween.To = to);
+    public static TweenAlpha Begin(SceneObject target, float duration, float to)
+    {
+        var tween = Acquire(target, static t => new TweenAlpha(t));
+        tween.To = to;
+        return Launch(tween, duration);
+    }
 
     /// <summary>The alpha an alpha tween on <paramref name="target"/> would start from.</summary>
     public static float GetAlpha(SceneObject target)

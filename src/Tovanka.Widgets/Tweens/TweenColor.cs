@@ -14,8 +14,12 @@ public sealed class TweenColor : Tween
 
     public Color To { get; private set; }
 
-    public static TweenColor Begin(SceneObject target, float duration, Color to) =>
-        Start(target, duration, static t => new TweenColor(t), tween => tween.To = to);
+    public static TweenColor Begin(SceneObject target, float duration, Color to)
+    {
+        var tween = Acquire(target, static t => new TweenColor(t));
+        tween.To = to;
+        return Launch(tween, duration);
+    }
 
     internal override void Apply(float t)
     {

@@ -16,8 +16,12 @@ public sealed class TweenPosition : Tween
 
     public Vector3 To { get; private set; }
 
-    public static TweenPosition Begin(SceneObject target, float duration, Vector3 to) =>
-        Start(target, duration, static t => new TweenPosition(t), tween => tween.To = to);
+    public static TweenPosition Begin(SceneObject target, float duration, Vector3 to)
+    {
+        var tween = Acquire(target, static t => new TweenPosition(t));
+        tween.To = to;
+        return Launch(tween, duration);
+    }
 
     internal override void Apply(float t) => Target.LocalPosition = t >= 1f ? To : Vector3.Lerp(From, To, t);
 

@@ -2,11 +2,18 @@ using Tovanka.Engine;
 
 namespace Tovanka.Widgets.Tweens;
 
-/// <summary>The running tweens of one world, one per object and kind, advanced once per frame on real time.</summary>
+/// <summary>
+/// The tweens of one world, one per object and kind, advanced once per frame on real time. A finished tween is
+/// kept for its object's next start (so pulsing effects allocate nothing); destroyed objects are swept out now
+/// and then.
+/// </summary>
 internal sealed class TweenSystem
 {
+    private const int SweepEvery = 256;
+
     private readonly Dictionary<SceneObject, TweenSet> _byObject = [];
     private readonly List<Tween> _running = [];
+    private int _updatesSinceSweep;
 
     public int RunningCount => _running.Count;
 
@@ -82,14 +89,28 @@ internal sealed class TweenSystem
             }
 
             tween.Listed = false;
-            if (_byObject.TryGetValue(tween.Target, out var set) && set.Forget(tween))
+            if (tween.Target.IsDestroyed)
             {
                 _byObject.Remove(tween.Target);
             }
         }
 
         _running.RemoveRange(write, _running.Count - write);
+        if (++_updatesSinceSweep >= SweepEvery)
+        {
+            _updatesSinceSweep = 0;
+            foreach (var target in _byObject.Keys)
+            {
+                if (target.IsDestroyed)
+                {
+                    _byObject.Remove(target);
+                }
+            }
+        }
     }
+
+    /// <summary>Objects with a tween object kept (running or not).</summary>
+    public int KeptCount => _byObject.Count;
 
     /// <summary>The tweens of one object, one slot per kind.</summary>
     private sealed class TweenSet
@@ -109,25 +130,6 @@ internal sealed class TweenSystem
                 case TweenColor: _color = tween; break;
                 default: _position = tween; break;
             }
-        }
-
-        /// <summary>Drops a finished tween; true when the set is empty.</summary>
-        public bool Forget(Tween tween)
-        {
-            if (ReferenceEquals(_alpha, tween))
-            {
-                _alpha = null;
-            }
-            else if (ReferenceEquals(_color, tween))
-            {
-                _color = null;
-            }
-            else if (ReferenceEquals(_position, tween))
-            {
-                _position = null;
-            }
-
-            return _alpha == null && _color == null && _position == null;
         }
 
         private Tween? Slot(Type type) =>

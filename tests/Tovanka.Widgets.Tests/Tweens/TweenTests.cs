@@ -116,4 +116,19 @@ public class TweenTests
         Assert.Equal(0f, EasingFunctions.Evaluate(easing, 0f));
         Assert.Equal(1f, EasingFunctions.Evaluate(easing, 1f));
     }
+
+    [Fact]
+    public void A_finished_tween_is_reused_by_the_next_start_and_forgotten_once_its_object_is_gone()
+    {
+        using var ui = new UiFixture();
+        var obj = ui.Scene.CreateObject("pulse", ui.RootObject);
+        var first = TweenAlpha.Begin(obj, 0.05f, 0f);
+        ui.Host.RunFor(0.1f);
+        Assert.False(first.IsRunning);
+        Assert.Same(first, TweenAlpha.Begin(obj, 0.05f, 1f));
+
+        ui.Scene.Destroy(obj);
+        ui.Host.Frames(300);
+        Assert.Equal(0, ui.Kit.Tweens.KeptCount);
+    }
 }
