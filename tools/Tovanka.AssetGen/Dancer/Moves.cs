@@ -22,10 +22,8 @@ public static class Moves
         Pelvis = new SKPoint(0, -19),
         FrontToe = new SKPoint(-6, -128),
         BackToe = new SKPoint(6, -128),
-        FrontHand = new SKPoint(-19, -9),
-        BackHand = new SKPoint(19, -9),
-        FrontElbow = -1,
-        BackElbow = 1,
+        FrontHand = new SKPoint(-33, -38),
+        BackHand = new SKPoint(33, -38),
     };
 
     /// <summary>How far each of the eight frames of a strike has come from its preparation to its peak.</summary>
@@ -171,8 +169,6 @@ public static class Moves
             BackHand = new(21, 120),
             Torso = 3,
             Head = 12,
-            FrontElbow = -1,
-            BackElbow = 1,
             FrontKnee = -1,
             Aura = 1
         };
@@ -201,8 +197,8 @@ public static class Moves
             Rest with { Pelvis = new(0, -21), FrontHand = new(-30, 100), BackHand = new(30, 100), FrontPointe = 0.5f, BackPointe = 0.5f, Head = 8 },
             Rest with { Pelvis = new(0, -26), FrontHand = new(-44, 76), BackHand = new(44, 76), FrontToe = new(-7, -128), BackToe = new(7, -128), Head = 4 },
             Rest with { Pelvis = new(0, -28), FrontHand = new(-48, 44), BackHand = new(48, 44), FrontToe = new(-7, -128), BackToe = new(7, -128), Head = 0 },
-            Rest with { Pelvis = new(0, -24), FrontHand = new(-46, 10), BackHand = new(46, 10), Head = -2 },
-            Rest with { Pelvis = new(0, -21), FrontHand = new(-42, -16), BackHand = new(42, -16), Head = -1 },
+            Rest with { Pelvis = new(0, -24), FrontHand = new(-52, -6), BackHand = new(52, -6), Head = -2 },
+            Rest with { Pelvis = new(0, -21), FrontHand = new(-37, -33), BackHand = new(37, -33), Head = -1 },
         ];
         return keys[frame];
     }
@@ -212,7 +208,7 @@ public static class Moves
         // A breathing loop that returns to the rest pose; frames i and 8 − i match, so the atlas stores five.
         var k = Math.Min(frame, FrameCount - frame);
         var s = (1 - MathF.Cos(k * MathF.PI / 4)) / 2;
-        var lifted = Rest with { Pelvis = new(0, -18), FrontHand = new(-44, -16), BackHand = new(44, -14), Head = 4, Torso = -1.5f };
+        var lifted = Rest with { Pelvis = new(0, -18), FrontHand = new(-40, -30), BackHand = new(40, -28), Head = 4, Torso = -1.5f };
         return s == 0 ? Rest : Pose.Lerp(Rest, lifted, s);
     }
 
