@@ -97,29 +97,30 @@ public static class UiArt
         new(name, size, size, c =>
         {
             var r = new SKRect(6, 5, size - 6, size - 7);
+            var rr = Math.Min(20f, border * 0.6f);
             using (var shadow = Glow(Hex(0x2A0A3A, 120), 3))
             {
-                c.DrawRoundRect(new SKRect(r.Left, r.Top + 3, r.Right, r.Bottom + 3), 20, 20, shadow);
+                c.DrawRoundRect(new SKRect(r.Left, r.Top + 3, r.Right, r.Bottom + 3), rr, rr, shadow);
             }
 
             using (var o = Stroke(Darker(Hex(rim), 0.4f), 4.5f))
             {
-                c.DrawRoundRect(r, 20, 20, o);
+                c.DrawRoundRect(r, rr, rr, o);
             }
 
             using (var f = Linear(0, r.Top, 0, r.Bottom, [Hex(top), Hex(bottom)]))
             {
-                c.DrawRoundRect(r, 20, 20, f);
+                c.DrawRoundRect(r, rr, rr, f);
             }
 
             using (var rimPaint = Stroke(Hex(rim), 2.2f))
             {
-                c.DrawRoundRect(r, 20, 20, rimPaint);
+                c.DrawRoundRect(r, rr, rr, rimPaint);
             }
 
             using var inner = Stroke(Alpha(SKColors.White, 0.55f), 1.2f);
             var ir = new SKRect(r.Left + 5, r.Top + 5, r.Right - 5, r.Bottom - 5);
-            c.DrawRoundRect(ir, 15, 15, inner);
+            c.DrawRoundRect(ir, rr - 5, rr - 5, inner);
         })
         { Border = [border, border, border, border], Purpose = purpose + " (nine-slice)" };
 }
