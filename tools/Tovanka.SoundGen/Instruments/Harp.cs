@@ -2,7 +2,10 @@ using Tovanka.SoundGen.Dsp;
 
 namespace Tovanka.SoundGen.Instruments;
 
-/// <summary>Harp: a long-ringing plucked gut string with a rounder sine core; the strings are left to ring.</summary>
+/// <summary>
+/// Harp: a long-ringing plucked gut string with a rounder sine core. The player damps the string at the end of
+/// the gate (half a second of release), so a chord's ring never smears into the next one.
+/// </summary>
 internal sealed class Harp : Instrument
 {
     public override double[] Render(int midi, double gate, double velocity, Rng rng)
@@ -10,7 +13,7 @@ internal sealed class Harp : Instrument
         var hz = Pitch.Hz(midi);
         var t60 = Math.Clamp(2.4 * Math.Pow(220 / hz, 0.35), 0.9, 3.5);
         var env = new Adsr(0.002, 10, 1, 0.5);
-        var hold = Math.Max(gate, t60 * 0.5);
+        var hold = gate;
         var length = Math.Min(env.Length(hold), t60 + 0.1);
         var y = Pluck.Render(hz, length, t60, 3.5, rng);
         var lp = Biquad.Lowpass(Audio.Rate, Math.Clamp(hz * 6, 1200, 5000), 0.6);

@@ -86,6 +86,7 @@ internal static class Waltz
     /// <summary>
     /// Broken chords: in every bar, the chord's ladder from its bass tone at or above <paramref name="low"/>
     /// picked by <paramref name="pattern"/> (indices into that ladder), one every <paramref name="step"/> beats.
+    /// Each note rings for <paramref name="ring"/> beats but is damped at the bar line, where the chord changes.
     /// </summary>
     public static void Arpeggio(Score score, Track track, Chord[] chords, int bar, int low, int[] pattern,
         double step, double velocity, double ring = 1.5)
@@ -104,7 +105,8 @@ internal static class Waltz
 
                 var v = velocity * (k == 0 ? 1.1 : 0.9 + 0.1 * ((k % 2) == 0 ? 1 : 0));
                 var pan = 0.35 * ((double)k / Math.Max(1, pattern.Length - 1) - 0.5);
-                score.Add(new Note(track, (bar + i) * score.BeatsPerBar + beat, ring, ladder[pattern[k]],
+                var held = Math.Min(ring, score.BeatsPerBar - beat);
+                score.Add(new Note(track, (bar + i) * score.BeatsPerBar + beat, held, ladder[pattern[k]],
                     Math.Min(v, 1), pan));
             }
         }

@@ -29,11 +29,11 @@ internal static class GameWaltz
 
     private const string TuneB =
         "E5:1 G5:1 C6:1 | E6:1 D6:1 C6:1 | B5:1 G5:1 D5:1 | B5:0.5 C6:0.5 D6:2 | " +
-        "C#6:1 A5:1 E5:1 | G5:1 F#5:1 E5:1 | F#5:1 A5:1 D6:1 | C6:2 A5:1";
+        "C#6:1 A5:1 E5:1 | G5:1 E5:1 C#5:1 | F#5:1 A5:1 D6:1 | C6:2 A5:1";
 
     private const string TuneB2 =
         "E5:1 G5:1 C6:1 | Eb6:2 C6:1 | D6:1 B5:1 G5:1 | G#5:1 B5:1 E6:1 | " +
-        "C6:2 A5:1 | F#5:0.5 G5:0.5 A5:1 C6:1 | B5:1 A5:1 G5:1 | G5:1 D5:1 F#5:1";
+        "C6:2 A5:1 | F#5:0.5 G5:0.5 A5:1 C6:1 | B5:1 A5:1 G5:1 | G5:1 D5:1 E5:1";
 
     private const string TuneA3 =
         "G5:0.5 A5:0.5 B5:1 D6:1 | E6:1 G6:1 E6:1 | C6:0.5 B5:0.5 A5:1 E5:1 | F#5:2 A5:1 | " +

@@ -30,7 +30,7 @@ internal static class HelpWaltz
         "A5:2 C6:1 | G5:2 C6:1 | D6:2 A5:1 | C6:1 A5:1 E5:1 | D5:1 F5:1 Bb5:1 | Bb5:2 G5:1 | F5:3 | r:1 F5:1 A5:1";
 
     private const string TuneB =
-        "D6:2 C6:1 | C6:2 A5:1 | Bb5:2 G5:1 | A5:2 F5:1 | F5:1 G5:1 A5:1 | C6:2 A5:1 | B5:2 D6:1 | C6:1 Bb5:1 G5:1";
+        "D6:2 C6:1 | C6:2 A5:1 | Bb5:2 G5:1 | A5:2 F5:1 | F5:1 G5:1 Bb5:1 | C6:2 A5:1 | B5:2 D6:1 | C6:1 Bb5:1 G5:1";
 
     private const string TuneA3 =
         "A5:2 C6:1 | G5:3 | F5:1 A5:1 D6:1 | C6:2 E5:1 | D5:2 F5:1 | E5:2 G5:1 | F5:3 | r:1 E5:1 G5:1";
