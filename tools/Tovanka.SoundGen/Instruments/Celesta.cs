@@ -19,7 +19,7 @@ internal sealed class Celesta : Instrument
         var length = Math.Min(env.Length(hold), 0.0015 + decay * 5);
         var n = Audio.Samples(length);
         var y = new double[n];
-        var glint = hz * 4 < 15000 ? 0.10 : 0;
+        var glint = hz * 4 < 15000 ? 0.16 : 0;
         var detune = 1 + rng.Range(-0.0004, 0.0004);
         for (var i = 0; i < n; i++)
         {
@@ -28,7 +28,7 @@ internal sealed class Celesta : Instrument
             var index = (1.1 * velocity + 0.25) * Math.Exp(-t / 0.045) + 0.12;
             var body = Sine.At(phase + index / (2 * Math.PI) * Sine.At(phase));
             var octave = 0.22 * Math.Exp(-t / 0.30) * Sine.At(2 * phase + 0.1);
-            var high = glint * Math.Exp(-t / 0.09) * Sine.At(4 * phase + 0.3);
+            var high = glint * Math.Exp(-t / 0.12) * Sine.At(4 * phase + 0.3);
             y[i] = velocity * env.At(t, hold) * (body + octave + high) * 0.36;
         }
 

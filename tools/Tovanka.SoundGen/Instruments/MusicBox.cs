@@ -18,12 +18,12 @@ internal sealed class MusicBox : Instrument
         var n = Audio.Samples(length);
         var y = new double[n];
         var beat = rng.Range(0.4, 0.9);
-        var tineMode = hz * 5.93 < 15000 ? 0.16 : 0;
+        var tineMode = hz * 5.93 < 15000 ? 0.22 : 0;
         for (var i = 0; i < n; i++)
         {
             var t = (double)i / Audio.Rate;
             var main = Sine.At(hz * t) + 0.3 * Sine.At((hz + beat) * t + 0.25);
-            var tick = tineMode * Math.Exp(-t / 0.05) * Sine.At(hz * 5.93 * t);
+            var tick = tineMode * Math.Exp(-t / 0.07) * Sine.At(hz * 5.93 * t);
             var third = 0.08 * Math.Exp(-t / 0.25) * Sine.At(hz * 3 * t);
             y[i] = velocity * env.At(t, hold) * (main + tick + third) * 0.4;
         }
