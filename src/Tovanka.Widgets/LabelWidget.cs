@@ -110,6 +110,15 @@ public sealed class LabelWidget : Widget
         }
     }
 
+    /// <summary>The printed text block, in the label's own units (one unit is one line).</summary>
+    internal override void GetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        EnsureQuads();
+        var pivot = Pivot.ToFraction();
+        min = -pivot * _blockSize;
+        max = min + _blockSize;
+    }
+
     /// <summary>Sets the line height to the font's own (its line height in virtual pixels).</summary>
     public override void MakePixelPerfect()
     {

@@ -125,6 +125,16 @@ public abstract class Widget : Behaviour
     /// <summary>Sizes the widget to its content at one content pixel per device pixel of the content's tier.</summary>
     public abstract void MakePixelPerfect();
 
+    /// <summary>
+    /// The widget's rectangle in its object's local space (lower-left and upper-right corners), where clicks land:
+    /// the unit square placed by the pivot, as the object's local scale is the widget's size.
+    /// </summary>
+    internal virtual void GetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        min = -Pivot.ToFraction();
+        max = min + Vector2.One;
+    }
+
     /// <summary>Content changed: the cached quads are rebuilt before the next draw.</summary>
     protected void MarkChanged() => _shapeDirty = true;
 
