@@ -21,8 +21,12 @@ public abstract class Widget : Behaviour
     private int _seenRefresh = -1;
 
     // Kit bookkeeping; reset on creation so an instantiated copy starts unregistered.
-    internal int LiveSlot = -1;
     internal int DrawSlot = -1;
+
+    protected Widget()
+    {
+        ReferenceRegistry.Add(this);
+    }
 
     internal int Order { get; private set; }
 
@@ -140,7 +144,6 @@ public abstract class Widget : Behaviour
 
     protected override void OnCreate()
     {
-        LiveSlot = -1;
         DrawSlot = -1;
         _shapeDirty = true;
         _seenRefresh = -1;
@@ -148,7 +151,6 @@ public abstract class Widget : Behaviour
         Order = Kit.NextOrder();
         Node = Kit.Attach(Owner);
         Node.Widgets.Add(this);
-        Kit.AddWidget(this);
     }
 
     protected override void OnEnable() => Kit?.AddDrawable(this);
@@ -163,7 +165,6 @@ public abstract class Widget : Behaviour
         }
 
         Kit.RemoveDrawable(this);
-        Kit.RemoveWidget(this);
         Node.Widgets.Remove(this);
         Kit.Detach(Node);
         Node = null;
