@@ -122,6 +122,10 @@ public class DragTests
         ui.Host.RunFor(3f);
         Assert.Equal(Vector3.Zero, panel.Owner.LocalPosition);
         Assert.Equal(2, calls);
+
+        SpringPosition.Begin(panel.Owner, new Vector3(-100f, 0f, 0f), 8f); // a new move forgets the old callback
+        ui.Host.RunFor(3f);
+        Assert.Equal(2, calls);
     }
 
     [Fact]
