@@ -54,6 +54,26 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_behaviour_in_the_parents_is_the_own_one_else_that_of_the_nearest_ancestor()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.World.Scene;
+        var top = scene.CreateObject("top");
+        var onTop = top.AddBehaviour<Listener>();
+        var middle = scene.CreateObject("middle", top);
+        var onMiddle = middle.AddBehaviour<Listener>();
+        var leaf = scene.CreateObject("leaf", scene.CreateObject("between", middle));
+
+        Assert.Same(onMiddle, leaf.GetBehaviourInParent<Listener>());
+        Assert.Same(onTop, top.GetBehaviourInParent<Listener>());
+        Assert.Null(leaf.GetBehaviourInParent<Manager>());
+
+        middle.SetActive(false);
+        Assert.Same(onTop, leaf.GetBehaviourInParent<Listener>()); // inactive objects are passed over
+        Assert.Same(onMiddle, leaf.GetBehaviourInParent<Listener>(includeInactive: true));
+    }
+
+    [Fact]
     public void Hidden_objects_are_left_out_of_listings_but_found_by_type()
     {
         using var host = new HeadlessHost();
