@@ -133,7 +133,10 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Destroys every object (OnDisable, OnDestroy), closes the log and stops being current.</summary>
+    /// <summary>
+    /// Destroys every object (OnDisable, OnDestroy), stops and frees the audio sources, releases every loaded
+    /// resource (so the host frees textures and sounds before its window goes), closes the log and stops being current.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
@@ -150,6 +153,7 @@ public sealed class World : IDisposable
         {
             IsDisposed = true;
             Audio.Dispose();
+            Resources.UnloadAll();
             Log.Dispose();
             if (ReferenceEquals(_current, this))
             {
