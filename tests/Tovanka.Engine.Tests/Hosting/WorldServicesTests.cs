@@ -82,6 +82,31 @@ public class WorldServicesTests
         Assert.Equal(420, reopened.GetInt("BSKey"));
     }
 
+    /// <summary>A wall clock stopped at one instant, in a time zone of its own.</summary>
+    private sealed class StoppedClock(DateTimeOffset utc, TimeSpan zoneOffset) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone { get; } =
+            TimeZoneInfo.CreateCustomTimeZone("Test", zoneOffset, "Test", "Test");
+
+        public override DateTimeOffset GetUtcNow() => utc;
+    }
+
+    [Theory]
+    [InlineData(2, 2026, 6, 15)] // 23:30 UTC is already the next day two hours east
+    [InlineData(0, 2026, 6, 14)]
+    [InlineData(-5, 2026, 6, 14)]
+    public void Today_is_the_local_date_of_the_clock_the_host_gives(int zoneHours, int year, int month, int day)
+    {
+        var instant = new DateTimeOffset(2026, 6, 14, 23, 30, 0, TimeSpan.Zero);
+        using var host = new HeadlessHost(configure: (options, _) => options.Clock = new StoppedClock(instant, TimeSpan.FromHours(zoneHours)));
+        Assert.Equal(new DateOnly(year, month, day), host.World.Today);
+        host.RunFor(1f); // the game's clocks run on; the wall clock is the host's
+        Assert.Equal(new DateOnly(year, month, day), host.World.Today);
+
+        using var plain = new HeadlessHost();
+        Assert.Same(TimeProvider.System, plain.World.Clock);
+    }
+
     [Fact]
     public void The_random_source_follows_the_seed()
     {
