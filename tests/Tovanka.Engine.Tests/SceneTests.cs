@@ -16,6 +16,10 @@ public class SceneTests
         private void Secret() => Heard.Add("Secret");
 
         private void Score(int points) => Heard.Add("Score " + points);
+
+        private void Say(int number) => Heard.Add("Say number " + number);
+
+        private void Say(string text) => Heard.Add("Say text " + text);
     }
 
     private sealed class Manager : Behaviour
@@ -47,6 +51,12 @@ public class SceneTests
         var found = new List<Listener> { listener, listener };
         scene.FindBehaviours(found);
         Assert.Equal([listener], found);
+
+        shown.SetActive(false); // a paused container: what lies below it is not found either
+        Assert.Empty(scene.FindAllWithTag("Flower"));
+        Assert.Null(scene.FindBehaviour<Listener>());
+        shown.SetActive(true);
+        Assert.Equal([shown, third], scene.FindAllWithTag("Flower"));
 
         scene.DestroyNow(shown);
         Assert.Null(scene.FindWithTag("Flower"));
@@ -108,7 +118,11 @@ public class SceneTests
         root.SendMessage("Hit");
         root.SendMessage("Score", 30);
         root.SendMessage("Nobody");
-        Assert.Equal(["Refresh", "Secret", "Hit 5", "Hit null", "Score 30"], onRoot.Heard);
+        root.SendMessage("Say", "hello"); // overloads: the one that takes the argument answers
+        root.SendMessage("Say", -1);
+        root.SendMessage("Score", "thirty"); // cannot take it: a warning, nothing called
+        Assert.Equal(["Refresh", "Secret", "Hit 5", "Hit null", "Score 30", "Say text hello", "Say number -1"], onRoot.Heard);
+        Assert.Contains(host.World.Log.Recent, l => l.Contains("SendMessage Score", StringComparison.Ordinal));
         Assert.Empty(disabled.Heard);
         Assert.Empty(onChild.Heard);
 
