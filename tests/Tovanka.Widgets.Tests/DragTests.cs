@@ -268,4 +268,69 @@ public class DragTests
         ui.Draw();
         return ui.Kit.DrawList.Clips[0];
     }
+
+    /// <summary>A vertical scroll view: a clip 200 x 100 around the origin over a text block hung from the clip's top.</summary>
+    private static (Panel Panel, DraggablePanel Drag) ScrollingText(UiFixture ui, float textHeight)
+    {
+        var panel = ui.AddPanel("privacy text");
+        panel.Clipping = ClipMode.Clip;
+        panel.ClipRegion = new Vector4(0f, 0f, 200f, 100f);
+        var drag = panel.Owner.AddBehaviour<DraggablePanel>();
+        drag.Scale = new Vector3(0f, 1f, 0f);
+        drag.RestrictWithinClip = true;
+        var text = ui.AddSprite("text", panel.Owner, sprite: "a", y: 50f);
+        text.Pivot = Pivot.Top;
+        text.Owner.LocalScale = new Vector3(100f, textHeight, 1f);
+        return (panel, drag);
+    }
+
+    [Theory]
+    [InlineData(300f, -40f, 0f)] // pulled down past the top: back to the top
+    [InlineData(300f, 120f, 120f)] // inside the text: stays
+    [InlineData(300f, 400f, 200f)] // pushed up past the end: the last lines sit at the clip's bottom
+    [InlineData(60f, 30f, 0f)] // a short text stays inside the clip
+    [InlineData(60f, -30f, -30f)] // ... and may sit anywhere in it
+    [InlineData(60f, -60f, -40f)]
+    public void A_restricted_scroll_view_springs_back_within_its_clip(float textHeight, float dragBy, float restY)
+    {
+        using var ui = new UiFixture();
+        var (panel, drag) = ScrollingText(ui, textHeight);
+        var finished = 0;
+        drag.DragFinished += () => finished++;
+
+        ui.Press(0f, 0f);
+        for (var step = 1; step <= 10; step++)
+        {
+            ui.MoveTo(0f, dragBy * step / 10f);
+        }
+
+        ui.Host.Frames(30);
+        ui.Release();
+        ui.Host.RunFor(2f);
+        Assert.Equal(restY, panel.Owner.LocalPosition.Y, 2);
+        Assert.Equal(1, finished);
+        Assert.Equal(Vector2.Zero, ClipCentreOnScreen(panel));
+    }
+
+    [Fact]
+    public void A_flick_coasts_to_the_end_of_a_restricted_scroll_view_and_no_further()
+    {
+        using var ui = new UiFixture();
+        var (panel, drag) = ScrollingText(ui, 300f);
+        ui.Press(0f, -40f);
+        ui.MoveTo(0f, 0f);
+        ui.MoveTo(0f, 60f);
+        ui.Release();
+        Assert.True(drag.Momentum.Y > 0f);
+        ui.Host.RunFor(3f);
+        Assert.Equal(200f, panel.Owner.LocalPosition.Y, 2);
+
+        drag.RestrictWithinClip = false; // free: the same flick carries the text away
+        ui.Press(0f, -40f);
+        ui.MoveTo(0f, 0f);
+        ui.MoveTo(0f, 60f);
+        ui.Release();
+        ui.Host.RunFor(3f);
+        Assert.True(panel.Owner.LocalPosition.Y > 400f);
+    }
 }
