@@ -15,6 +15,7 @@ internal static class Program
         new EngineBodiesBenchmark(),
         new DrawListBenchmark(),
         new TweenBenchmark(),
+        new ScreenBenchmark(),
     ];
 
     private static int Main(string[] args)
