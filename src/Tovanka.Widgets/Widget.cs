@@ -58,14 +58,7 @@ public abstract class Widget : Behaviour
     public Pivot Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot != value)
-            {
-                _pivot = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>The object's local scale x.</summary>
@@ -141,6 +134,16 @@ public abstract class Widget : Behaviour
 
     /// <summary>Content changed: the cached quads are rebuilt before the next draw.</summary>
     protected void MarkChanged() => _shapeDirty = true;
+
+    /// <summary>Sets a field of the content; only a real change (by value, by reference for resources) rebuilds.</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
 
     protected override void OnCreate()
     {
