@@ -23,6 +23,29 @@ public sealed class SoundManager : Behaviour
         GetAudioSourceByName(fileName, false, volume).audio.Play();
     }
 
+    /// <summary>Whether a pooled source for the name is playing.</summary>
+    public bool IsPlaying(string name)
+    {
+        foreach (var container in _audios)
+        {
+            if (container.soundName == name && container.audio.IsPlaying)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Stops every pooled source.</summary>
+    public void Stop()
+    {
+        foreach (var container in _audios)
+        {
+            container.audio.Stop();
+        }
+    }
+
     protected override void OnDestroy()
     {
         foreach (var container in _audios)

@@ -14,7 +14,8 @@ public sealed partial class DanceSessionManager
         mSuperPoseMode = val;
         if (val)
         {
-            DestroyAllWithTag(StarTag);
+            // At once: a star still found later this frame would arm the collect-all bonus again.
+            DestroyAllWithTagNow(StarTag);
             mAwardCollectAllStarsBonus = false;
             SetFlowerBounceMode(false);
             GameScreenController.Instance.StartSuperPoseBGAnimation();
@@ -115,12 +116,12 @@ public sealed partial class DanceSessionManager
         mFound.Clear();
     }
 
-    private void DestroyAllWithTag(string tag)
+    private void DestroyAllWithTagNow(string tag)
     {
         Scene.FindAllWithTag(tag, mFound);
         foreach (var obj in mFound)
         {
-            Scene.Destroy(obj);
+            Scene.DestroyNow(obj);
         }
 
         mFound.Clear();

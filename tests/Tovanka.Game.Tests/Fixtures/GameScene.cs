@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovanka.Engine;
+using Tovanka.Engine.Audio;
 using Tovanka.Engine.Hosting;
 using Tovanka.Engine.Physics;
 using Tovanka.Engine.Storage;
@@ -80,7 +81,7 @@ internal sealed class GameScene : IDisposable
         audio.SetActive(false);
         audio.AddBehaviour<AudioManager>();
         Music = scene.CreateObject("Music", audio).AddBehaviour<MusicManager>();
-        scene.CreateObject("Sound", audio).AddBehaviour<SoundManager>();
+        scene.CreateObject("Sound", audio).AddBehaviour<SoundManager>().clips = [new AudioClip("achievement_newbest", 2f)];
         audio.SetActive(true);
     }
 
