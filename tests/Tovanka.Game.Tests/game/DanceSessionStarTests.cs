@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tovanka.Game.Tests;
 
 public class DanceSessionStarTests
@@ -114,7 +112,9 @@ public class DanceSessionStarTests
 
         Assert.Equal(points, s.Score.CollectedPoints);
         var floater = Assert.Single(s.Container.Children, c => c.Name.StartsWith("Notifier", StringComparison.Ordinal));
-        Assert.Equal(new Vector3(0f, 0f, 0f), floater.LocalPosition with { Z = 0f });
+        // Shown at the stage centre, from where the text has begun to rise.
+        Assert.Equal(0f, floater.LocalPosition.X);
+        Assert.InRange(floater.LocalPosition.Y, 0f, FloatingFadedText.RISE);
     }
 
     [Fact]
