@@ -148,7 +148,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (playerShadow == null || playerObject == null)
+        if (playerShadow == null || playerObject == null || playerShadow.IsDestroyed || playerObject.IsDestroyed)
         {
             Log.Debug("player shadow is null");
             return;
