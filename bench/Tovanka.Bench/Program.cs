@@ -1,4 +1,5 @@
 using Tovanka.Bench.Engine;
+using Tovanka.Bench.Widgets;
 
 namespace Tovanka.Bench;
 
@@ -12,6 +13,8 @@ internal static class Program
     [
         new EngineFrameBenchmark(),
         new EngineBodiesBenchmark(),
+        new DrawListBenchmark(),
+        new TweenBenchmark(),
     ];
 
     private static int Main(string[] args)
