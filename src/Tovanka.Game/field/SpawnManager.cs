@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tovanka.Engine;
 using Tovanka.Engine.Physics;
+using Tovanka.Widgets;
 using static Tovanka.Game.Constants.DesginerGlobals;
 using static Tovanka.Game.Constants.PowerUps;
+using static Tovanka.Game.Constants.Sprites.Game;
 
 namespace Tovanka.Game;
 
@@ -40,6 +42,13 @@ public sealed class SpawnManager : Behaviour
 
         flower.LocalPosition = STARTING_FLOWER_POS;
         flower.Tag = "Flower";
+        var sprite = flower.GetBehaviour<SpriteWidget>();
+        if (sprite != null)
+        {
+            sprite.SpriteName = FLOWERS[kind];
+            sprite.Depth = FLOWERSPRITE_DEPTH;
+            sprite.MakePixelPerfect();
+        }
 
         var body = flower.GetBehaviour<RigidBody>();
         if (body != null)
@@ -66,6 +75,14 @@ public sealed class SpawnManager : Behaviour
         flower.LocalPosition = new Vector3(x, y, 0f);
         flower.Tag = "Flower";
 
+        var sprite = flower.GetBehaviour<SpriteWidget>();
+        if (sprite != null)
+        {
+            sprite.SpriteName = badVersion ? FLOWERS[MAX_FLOWERS - 1] : FLOWERS[kind];
+            sprite.Depth = FLOWERSPRITE_DEPTH;
+            sprite.MakePixelPerfect();
+            flower.LocalPosition = new Vector3(x, y, -FLOWERSPRITE_DEPTH);
+        }
 
         if (!badVersion)
         {
@@ -99,6 +116,12 @@ public sealed class SpawnManager : Behaviour
             }
 
             gem.LocalPosition = offset;
+            var sprite = gem.GetBehaviour<SpriteWidget>();
+            if (sprite != null)
+            {
+                sprite.SpriteName = STARS[Random.Range(0, STARS.Count)];
+                sprite.Depth = STARSPRITE_DEPTH;
+            }
         }
     }
 
@@ -120,12 +143,31 @@ public sealed class SpawnManager : Behaviour
             return;
         }
 
-        InstantiateInContainer(bouncePackage);
+        var item = InstantiateInContainer(bouncePackage);
+        var sprite = item?.GetBehaviour<SpriteWidget>();
+        if (sprite != null)
+        {
+            sprite.SpriteName = chosen switch
+            {
+                DOUBLE_STARS_ID => DOUBLESTAR_POWERUP,
+                POSE_UP_ID => POSEUP_POWERUP,
+                _ => BOUNCE_POWERUP,
+            };
+            sprite.Depth = POWERUP_DEPTH;
+            sprite.MakePixelPerfect();
+        }
     }
 
     public void AddRandomMulitplier()
     {
-        InstantiateInContainer(randomMultiplier);
+        var item = InstantiateInContainer(randomMultiplier);
+        var sprite = item?.GetBehaviour<SpriteWidget>();
+        if (sprite != null)
+        {
+            sprite.SpriteName = RANDOM_MULTIPLIER_POWERUP;
+            sprite.Depth = POWERUP_DEPTH;
+            sprite.MakePixelPerfect();
+        }
     }
 
     /// <summary>
@@ -195,7 +237,15 @@ public sealed class SpawnManager : Behaviour
             return;
         }
 
+        var label = floater.GetBehaviour<LabelWidget>();
+        if (label != null)
+        {
+            label.Text = text;
+            label.Depth = FLOATING_TEXT_DEPTH;
+            floater.LocalPosition = new Vector3(startPos.X, startPos.Y, -100f);
+        }
 
+        floater.AddBehaviour<FloatingFadedText>();
     }
 
     // Every kind is open to the player; with fewer than two open kinds, kind 0.

@@ -360,6 +360,12 @@ public sealed partial class DanceSessionManager : Behaviour
         if (t > 0.3f && t < 0.6f && !mBackgroundChanging)
         {
             mBackgroundChanging = true;
+            var sprite = GameManager.TransitionGameBackground?.GetBehaviour<Widgets.SpriteWidget>();
+            if (sprite != null)
+            {
+                sprite.Depth = GAME_TRANSITION_DEPTH;
+            }
+
             GameManager.Instance.StartBackgroundTransition(false);
         }
         else if (t < 0.3f && mBackgroundChanging)
@@ -438,5 +444,6 @@ public sealed partial class DanceSessionManager : Behaviour
         var index = mBackgroundChoices[Random.Range(0, count)];
         Log.Debug("Choose new background at " + index.ToString(CultureInfo.InvariantCulture));
         mCurBackgroundIndex = index;
+        SharedTextureManager.SwitchGameBackground(index);
     }
 }

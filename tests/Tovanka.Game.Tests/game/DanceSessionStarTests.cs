@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tovanka.Game.Tests;
 
 public class DanceSessionStarTests
@@ -113,8 +111,9 @@ public class DanceSessionStarTests
         s.Host.Frames(3);
 
         Assert.Equal(points, s.Score.CollectedPoints);
-        var floater = Assert.Single(s.Container.Children, c => c.Name.StartsWith("Notifier", StringComparison.Ordinal));
-        Assert.Equal(new Vector3(0f, 0f, 0f), floater.LocalPosition with { Z = 0f });
+        var floater = Assert.Single(s.Container.Children, c => c.GetBehaviour<Widgets.LabelWidget>()?.Text == "100");
+        Assert.Equal(0f, floater.LocalPosition.X);
+        Assert.InRange(floater.LocalPosition.Y, 0f, 40f);
     }
 
     [Fact]
