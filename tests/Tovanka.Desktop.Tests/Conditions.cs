@@ -1,0 +1,44 @@
+namespace Tovanka.Desktop.Tests;
+
+/// <summary>When the machine can run a test that opens the real window.</summary>
+internal static class Conditions
+{
+    /// <summary>Under CI the window tests must run: a missing display is then a failure, not a skip.</summary>
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+}
+
+/// <summary>A fact that needs a display; skipped without one unless CI=true.</summary>
+internal sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!Conditions.HasDisplay && !Conditions.InCi)
+        {
+            Skip = "needs a display (run under xvfb-run, or set CI=true to make this a failure)";
+        }
+    }
+}
+
+internal sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "Linux folder rules";
+        }
+    }
+}
+
+internal sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "Linux folder rules";
+        }
+    }
+}
