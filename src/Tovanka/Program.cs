@@ -21,7 +21,7 @@ internal static class Program
             return launch.ExitCode;
         }
 
-        var folders = ProgramFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var folders = ProgramFolders.Resolve(options.DataDir);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
 

@@ -20,25 +20,3 @@ internal sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
-
-internal sealed class LinuxFactAttribute : FactAttribute
-{
-    public LinuxFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = "Linux folder rules";
-        }
-    }
-}
-
-internal sealed class LinuxTheoryAttribute : TheoryAttribute
-{
-    public LinuxTheoryAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = "Linux folder rules";
-        }
-    }
-}
