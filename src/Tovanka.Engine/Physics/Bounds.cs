@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tovanka.Engine.Physics;
+
+/// <summary>An axis-aligned box in world units.</summary>
+public readonly struct Bounds : IEquatable<Bounds>
+{
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Size = Vector3.Abs(size);
+    }
+
+    public Vector3 Center { get; }
+
+    public Vector3 Size { get; }
+
+    /// <summary>Half the size.</summary>
+    public Vector3 Extents => Size * 0.5f;
+
+    public Vector3 Min => Center - Extents;
+
+    public Vector3 Max => Center + Extents;
+
+    public static bool operator ==(Bounds left, Bounds right) => left.Equals(right);
+
+    public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    /// <summary>True when the point is inside or on the surface.</summary>
+    public bool Contains(Vector3 point)
+    {
+        var min = Min;
+        var max = Max;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y
+            && point.Z >= min.Z && point.Z <= max.Z;
+    }
+
+    /// <summary>True when the boxes overlap or touch.</summary>
+    public bool Intersects(Bounds other)
+    {
+        var d = Vector3.Abs(Center - other.Center);
+        var reach = Extents + other.Extents;
+        return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
+    }
+
+    public bool Equals(Bounds other) => Center == other.Center && Size == other.Size;
+
+    public override bool Equals(object? obj) => obj is Bounds other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Center, Size);
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Bounds(center {Center}, size {Size})");
+}

@@ -1,0 +1,9 @@
+namespace Tovanka.Engine;
+
+internal enum RoutineWait
+{
+    Frame,
+    Seconds,
+    Condition,
+    Routine,
+}
