@@ -1,9 +1,11 @@
 using Raylib_cs;
 using Tovanka.Desktop.Diagnostics;
+using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
 using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
+using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
 
 namespace Tovanka.Desktop;
@@ -39,6 +41,10 @@ internal static class Program
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
 
+            using var world = new World(new WorldOptions { Seed = options.Seed ?? FreshSeed() });
+            world.Log.Level = log.Level;
+            world.Log.LineWritten += log.Write;
+
             // ---- Main loop ----
             // One frame: input, then the world's steps (fixed 0.02 s physics steps and per-frame steps), then drawing.
             var frame = 0;
@@ -47,8 +53,11 @@ internal static class Program
                 frame++;
                 var delta = clock.Tick();
                 window.Update();
+                world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
+                PointerInput.Feed(world.Pointer, window);
                 appEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
-                _ = delta;
+
+                world.Step(delta);
 
                 window.BeginFrame(Color.DarkPurple);
                 var last = options.Frames is { } limit && frame >= limit;
@@ -87,5 +96,12 @@ internal static class Program
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;
         }
+    }
+
+    private static int FreshSeed()
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        CryptoRandom.Fill(bytes);
+        return BitConverter.ToInt32(bytes);
     }
 }
