@@ -35,7 +35,6 @@ internal static class Program
             log.Info($"Tovanka starting; data in {folders.Data}");
             var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
             var clock = new FrameClock();
-            var appEvents = new AppEvents();
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
@@ -44,6 +43,7 @@ internal static class Program
             using var world = new World(new WorldOptions { Seed = options.Seed ?? FreshSeed() });
             world.Log.Level = log.Level;
             world.Log.LineWritten += log.Write;
+            using var services = DesktopServices.Create(folders, settings, options.Mute, world.Log);
 
             // ---- Main loop ----
             // One frame: input, then the world's steps (fixed 0.02 s physics steps and per-frame steps), then drawing.
@@ -55,9 +55,10 @@ internal static class Program
                 window.Update();
                 world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
                 PointerInput.Feed(world.Pointer, window);
-                appEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
+                services.AppEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
 
                 world.Step(delta);
+                services.Update(delta);
 
                 window.BeginFrame(Color.DarkPurple);
                 var last = options.Frames is { } limit && frame >= limit;
@@ -80,6 +81,7 @@ internal static class Program
             }
 
             // ---- De-initialisation ----
+            services.Dispose();
             if (window.ChangedByPlayer)
             {
                 SettingsFile.Save(folders.SettingsPath, settings with { WindowSize = window.WindowedSize, Fullscreen = window.IsFullscreen }, log);
