@@ -72,6 +72,8 @@ public abstract class Behaviour
 
     public Log Log => World.Log;
 
+    public RandomSource Random => World.Random;
+
     /// <summary>Creation order of behaviours, across all worlds; physics sorts pairs by it.</summary>
     internal int Serial { get; private set; }
 

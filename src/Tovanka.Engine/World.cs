@@ -1,6 +1,10 @@
+using Tovanka.Engine.Audio;
 using Tovanka.Engine.Diagnostics;
 using Tovanka.Engine.Input;
 using Tovanka.Engine.Physics;
+using Tovanka.Engine.Platform;
+using Tovanka.Engine.Resources;
+using Tovanka.Engine.Storage;
 
 namespace Tovanka.Engine;
 
@@ -32,6 +36,12 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Routines = new RoutineScheduler(this);
         Scene = new Scene(this);
+        Random = new RandomSource(options.Seed);
+        Resources = new ResourceManager(options.ResourceRoot ?? AppContext.BaseDirectory, Log);
+        Audio = new AudioSystem(options.AudioBackend, Log);
+        Resources.RegisterLoader(new AudioClipLoader(Audio));
+        Store = new KeyValueStore(options.StorePath, Log);
+        Browser = new UrlOpener(options.UrlLauncher, options.ProgramFolder ?? AppContext.BaseDirectory, Log);
         _current = this;
     }
 
@@ -51,6 +61,16 @@ public sealed class World : IDisposable
     public Screen Screen { get; }
 
     public Log Log { get; }
+
+    public RandomSource Random { get; }
+
+    public ResourceManager Resources { get; }
+
+    public AudioSystem Audio { get; }
+
+    public KeyValueStore Store { get; }
+
+    public UrlOpener Browser { get; }
 
     public bool IsDisposed { get; private set; }
 
@@ -82,6 +102,7 @@ public sealed class World : IDisposable
             Routines.Resume();
             RunFrameSystems();
             Scene.EndOfFrame();
+            Audio.Update(Time.RealDeltaTime);
             Pointer.EndFrame();
         }
         finally
@@ -128,6 +149,7 @@ public sealed class World : IDisposable
         finally
         {
             IsDisposed = true;
+            Audio.Dispose();
             Log.Dispose();
             if (ReferenceEquals(_current, this))
             {

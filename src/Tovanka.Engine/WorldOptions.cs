@@ -1,3 +1,6 @@
+using Tovanka.Engine.Audio;
+using Tovanka.Engine.Platform;
+
 namespace Tovanka.Engine;
 
 /// <summary>How a world is built; the host fills this in.</summary>
@@ -10,6 +13,21 @@ public sealed class WorldOptions
     public string? LogPath { get; set; }
 
     public bool LogToStderr { get; set; }
+
+    /// <summary>Folder that named resources are loaded from; null is the program's own folder.</summary>
+    public string? ResourceRoot { get; set; }
+
+    /// <summary>File of the key-value store; null keeps the store in memory.</summary>
+    public string? StorePath { get; set; }
+
+    /// <summary>Sound output; null (or one without a device) plays silently on the headless backend.</summary>
+    public IAudioBackend? AudioBackend { get; set; }
+
+    /// <summary>Opens allowed addresses in the system browser; null refuses to launch anything (with a log line).</summary>
+    public IUrlLauncher? UrlLauncher { get; set; }
+
+    /// <summary>Folder that file addresses may point into; null is the program's own folder.</summary>
+    public string? ProgramFolder { get; set; }
 
     /// <summary>Most fixed steps in one frame; the scaled time beyond them is dropped, not caught up later.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;

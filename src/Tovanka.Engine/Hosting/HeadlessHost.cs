@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tovanka.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window: a fake clock, a scripted pointer, and a temp folder (log file) that is
+/// Runs a world without a window: a fake clock, a scripted pointer, and a temp folder (log and store files) that is
 /// deleted on dispose. Behaviour errors propagate out of <see cref="Frame"/> unless the options say otherwise.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Seed = seed,
             LogPath = Path.Combine(Folder, "tovanka.log"),
+            StorePath = Path.Combine(Folder, "store.json"),
             CatchBehaviourErrors = false,
         };
         configure?.Invoke(options, Folder);
