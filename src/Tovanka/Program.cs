@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tovanka.Desktop.Audio;
 using Tovanka.Desktop.Diagnostics;
 using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
@@ -7,6 +8,7 @@ using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
+using Tovanka.Engine.Platform;
 
 namespace Tovanka.Desktop;
 
@@ -27,41 +29,55 @@ internal static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
 
-        using var log = new Log(folders.LogPath, options.LogToStderr) { Level = options.LogLevel ?? LogLevel.Info };
+        // The start-up log hands the file over to the world's log once the world exists.
+        var log = new Log(folders.LogPath, options.LogToStderr) { Level = options.LogLevel ?? LogLevel.Info };
         GameWindow? window = null;
+        RaylibAudioBackend? audio = null;
+        World? world = null;
         try
         {
             // ---- Initialisation ----
             log.Info($"Tovanka starting; data in {folders.Data}");
             var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
             var clock = new FrameClock();
+            var appEvents = new AppEvents();
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
+            audio = options.Mute ? null : RaylibAudioBackend.Open(log);
 
-            using var world = new World(new WorldOptions { Seed = options.Seed ?? FreshSeed() });
-            world.Log.Level = log.Level;
-            world.Log.LineWritten += log.Write;
-            using var services = DesktopServices.Create(folders, settings, options.Mute, world.Log);
+            log.Dispose();
+            world = new World(new WorldOptions
+            {
+                Seed = options.Seed ?? FreshSeed(),
+                LogPath = folders.LogPath,
+                LogToStderr = options.LogToStderr,
+                ResourceRoot = AssetFolder.Find(folders.Program),
+                StorePath = folders.StorePath,
+                AudioBackend = audio,
+                UrlLauncher = new SystemUrlLauncher(),
+                ProgramFolder = folders.Program,
+            });
+            log = world.Log;
+            log.Level = options.LogLevel ?? LogLevel.Info;
+            log.Info($"resources from {world.Resources.Root}; privacy page {privacyAddress}");
 
             // ---- Main loop ----
-            // One frame: input, then the world's steps (fixed 0.02 s physics steps and per-frame steps), then drawing.
-            var frame = 0;
+            // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
+            // 0.02 s physics steps, per-frame steps, routines, tweens, sound), then drawing.
             while (!window.CloseRequested)
             {
-                frame++;
-                var delta = clock.Tick();
                 window.Update();
                 world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
                 PointerInput.Feed(world.Pointer, window);
-                services.AppEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
+                appEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
 
-                world.Step(delta);
-                services.Update(delta);
+                world.Step(clock.Tick());
 
                 window.BeginFrame(Color.DarkPurple);
-                var last = options.Frames is { } limit && frame >= limit;
+                var last = clock.Frames >= options.Frames;
                 if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 {
                     screenshots.SaveNext();
@@ -81,22 +97,30 @@ internal static class Program
             }
 
             // ---- De-initialisation ----
-            services.Dispose();
             if (window.ChangedByPlayer)
             {
                 SettingsFile.Save(folders.SettingsPath, settings with { WindowSize = window.WindowedSize, Fullscreen = window.IsFullscreen }, log);
             }
 
-            window.Dispose();
+            world.Store.Save();
             log.Info("Tovanka closed");
+            world.Dispose();
+            audio?.Dispose();
+            window.Dispose();
             return 0;
         }
         catch (Exception e)
         {
             log.Error($"unhandled exception: {e}");
+            world?.Dispose();
+            audio?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;
+        }
+        finally
+        {
+            log.Dispose();
         }
     }
 
