@@ -29,26 +29,16 @@ internal static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
 
-        // The start-up log hands the file over to the world's log once the world exists.
-        var log = new Log(folders.LogPath, options.LogToStderr) { Level = options.LogLevel ?? LogLevel.Info };
-        GameWindow? window = null;
         RaylibAudioBackend? audio = null;
         World? world = null;
+        GameWindow? window = null;
+        Log? log = null;
         try
         {
             // ---- Initialisation ----
-            log.Info($"Tovanka starting; data in {folders.Data}");
-            var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
-            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
-            var clock = new FrameClock();
-            var appEvents = new AppEvents();
-            var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
-
-            window = new GameWindow(options.Size ?? settings.WindowSize, log);
-            window.Open(options.Fullscreen ?? settings.Fullscreen);
-            audio = options.Mute ? null : RaylibAudioBackend.Open(log);
-
-            log.Dispose();
+            // The world first: its log is the program's log. Raylib's audio device does not need the window.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            audio = options.Mute ? null : RaylibAudioBackend.Open();
             world = new World(new WorldOptions
             {
                 Seed = options.Seed ?? FreshSeed(),
@@ -62,23 +52,35 @@ internal static class Program
             });
             log = world.Log;
             log.Level = options.LogLevel ?? LogLevel.Info;
-            log.Info($"resources from {world.Resources.Root}; privacy page {privacyAddress}");
+            log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
+
+            var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
+            log.Info($"privacy page: {privacyAddress}");
+            var clock = new FrameClock();
+            var keys = new FrameKeys();
+            var appEvents = new AppEvents();
+            var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
+
+            window = new GameWindow(options.Size ?? settings.WindowSize, log);
+            window.Open(options.Fullscreen ?? settings.Fullscreen);
 
             // ---- Main loop ----
             // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
             // 0.02 s physics steps, per-frame steps, routines, tweens, sound), then drawing.
             while (!window.CloseRequested)
             {
-                window.Update();
+                keys.Sample();
+                window.Update(keys.ToggleFullscreen);
                 world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
                 PointerInput.Feed(world.Pointer, window);
-                appEvents.Update(window.IsFocused, Raylib.IsKeyPressed(KeyboardKey.Escape));
+                appEvents.Update(window.IsFocused, keys.Back);
 
                 world.Step(clock.Tick());
 
                 window.BeginFrame(Color.DarkPurple);
                 var last = clock.Frames >= options.Frames;
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (keys.Screenshot)
                 {
                     screenshots.SaveNext();
                 }
@@ -111,16 +113,12 @@ internal static class Program
         }
         catch (Exception e)
         {
-            log.Error($"unhandled exception: {e}");
+            log?.Error($"unhandled exception: {e}");
             world?.Dispose();
             audio?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;
-        }
-        finally
-        {
-            log.Dispose();
         }
     }
 

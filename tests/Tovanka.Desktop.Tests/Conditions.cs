@@ -20,3 +20,15 @@ internal sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A fact that types into the real window: needs a display and xdotool (both required under CI=true).</summary>
+internal sealed class KeyboardFactAttribute : FactAttribute
+{
+    public KeyboardFactAttribute()
+    {
+        if (!Conditions.InCi && !(Conditions.HasDisplay && Running.XTool.IsInstalled))
+        {
+            Skip = "needs a display and xdotool (or CI=true to make this a failure)";
+        }
+    }
+}

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Tovanka.Engine.Audio;
-using Tovanka.Engine.Diagnostics;
 
 namespace Tovanka.Desktop.Audio;
 
@@ -17,22 +16,20 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly List<RaylibVoice> _voices = [];
     private readonly List<AudioClip> _prepared = [];
-    private readonly Log _log;
     private bool _open;
 
-    private RaylibAudioBackend(Log log, bool open)
+    private RaylibAudioBackend(bool open)
     {
-        _log = log;
         _open = open;
     }
 
     public bool IsAvailable => _open;
 
     /// <summary>Opens the default audio device; when there is none the backend is unavailable (the audio system says so).</summary>
-    public static RaylibAudioBackend Open(Log log)
+    public static RaylibAudioBackend Open()
     {
         Raylib.InitAudioDevice();
-        return new RaylibAudioBackend(log, Raylib.IsAudioDeviceReady());
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
 
     public bool Prepare(AudioClip clip)
@@ -92,7 +89,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice CreateVoice()
     {
-        var voice = new RaylibVoice(this, _log);
+        var voice = new RaylibVoice(this);
         _voices.Add(voice);
         return voice;
     }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Tovanka.Engine.Audio;
-using Tovanka.Engine.Diagnostics;
 
 namespace Tovanka.Desktop.Audio;
 
@@ -12,7 +11,6 @@ namespace Tovanka.Desktop.Audio;
 internal sealed class RaylibVoice : IAudioVoice
 {
     private readonly RaylibAudioBackend _backend;
-    private readonly Log _log;
     private AudioClip? _clip;
     private Sound _alias;
     private Music _music;
@@ -22,10 +20,9 @@ internal sealed class RaylibVoice : IAudioVoice
     private bool _loop;
     private bool _disposed;
 
-    public RaylibVoice(RaylibAudioBackend backend, Log log)
+    public RaylibVoice(RaylibAudioBackend backend)
     {
         _backend = backend;
-        _log = log;
     }
 
     public bool IsPlaying => _active && !IsPaused && (_loop || NativePlaying());
@@ -197,7 +194,7 @@ internal sealed class RaylibVoice : IAudioVoice
                     _music = Raylib.LoadMusicStream(streamed.Path);
                     if (!Raylib.IsMusicValid(_music))
                     {
-                        _log.Warning($"audio: cannot stream {streamed.Path}");
+                        // It decoded when prepared; a file changed under a running game stays silent.
                         return false;
                     }
 

@@ -17,11 +17,15 @@ internal sealed class GameWindow : IDisposable
 
     private const int FallbackRefreshRate = 60;
 
+    /// <summary>Frames after a full-screen toggle in which size changes are the toggle's, not the player's.</summary>
+    private const int SettleFrames = 20;
+
     private readonly Log _log;
     private WindowSize _windowed;
     private double _frameStart;
     private double _targetFrameSeconds = 1.0 / FallbackRefreshRate;
     private bool _open;
+    private int _settling;
 
     public GameWindow(WindowSize windowedSize, Log log)
     {
@@ -48,7 +52,6 @@ internal sealed class GameWindow : IDisposable
 
     public void Open(bool fullscreen)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_windowed.Width, _windowed.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -67,6 +70,7 @@ internal sealed class GameWindow : IDisposable
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+            _settling = SettleFrames;
         }
 
         UpdatePixelSize();
@@ -75,13 +79,22 @@ internal sealed class GameWindow : IDisposable
         _log.Info($"window: {PixelWidth}x{PixelHeight} device pixels, DPI scale {scale.X:0.##}, {(fullscreen ? "full screen" : "windowed")}, pacing at {1.0 / _targetFrameSeconds:0} Hz");
     }
 
-    /// <summary>Once per frame before input: full-screen keys and the remembered size.</summary>
-    public void Update()
+    /// <summary>Once per frame before input: the full-screen key and the remembered size.</summary>
+    public void Update(bool toggleFullscreen)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (toggleFullscreen)
         {
             ToggleFullscreen();
+        }
+        else if (_settling > 0)
+        {
+            // Leaving full screen on Linux can come back at the wrong size, a frame or more later: once the
+            // toggle has settled, put the remembered size back.
+            _settling--;
+            if (_settling == 0 && !IsFullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (_windowed.Width, _windowed.Height))
+            {
+                Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+            }
         }
         else if (Raylib.IsWindowResized() && !IsFullscreen && !Raylib.IsWindowMaximized() && !Raylib.IsWindowMinimized())
         {
@@ -100,13 +113,12 @@ internal sealed class GameWindow : IDisposable
     {
         var leaving = IsFullscreen;
         Raylib.ToggleBorderlessWindowed();
-
-        // Leaving full screen on Linux can come back at the wrong size: put the remembered one back.
         if (leaving)
         {
             Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         }
 
+        _settling = SettleFrames;
         ChangedByPlayer = true;
         _log.Info(leaving ? "window: windowed" : "window: full screen");
     }

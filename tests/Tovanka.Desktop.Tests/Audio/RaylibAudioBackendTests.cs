@@ -26,7 +26,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         var wave = Raylib.LoadWave(_folder.File("Sounds/SFX/beep.wav"));
         Assert.True(Raylib.ExportWave(wave, _folder.File("Sounds/Music/tune.qoa")));
         Raylib.UnloadWave(wave);
-        _backend = RaylibAudioBackend.Open(_log);
+        _backend = RaylibAudioBackend.Open();
         Assert.True(_backend.IsAvailable, "the sound device did not open");
     }
 

@@ -7,7 +7,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => Start(null, null, args);
+
+    /// <param name="workingFolder">The program's working folder (null: the test's).</param>
+    /// <param name="whileRunning">Runs once the program has started; the run then waits for the program to end.</param>
+    public static ProgramRun Start(string? workingFolder, Action? whileRunning, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tovanka.dll");
         Assert.True(File.Exists(program), $"the program is not built beside the tests: {program}");
@@ -16,6 +20,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
@@ -27,6 +32,16 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke();
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

@@ -43,6 +43,34 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(settings, File.ReadAllText(_folder.File(SettingsFile.FileName)));
     }
 
+    [KeyboardFact]
+    public void F12_saves_a_screenshot_F11_goes_full_screen_for_good_and_Esc_does_not_quit()
+    {
+        var cwd = Directory.CreateDirectory(_folder.File("cwd")).FullName;
+
+        var run = ProgramRun.Start(
+            cwd,
+            () =>
+            {
+                XTool.FocusWindow("Tovanka");
+                XTool.Press("F12");
+                XTool.Press("Escape");
+                XTool.Press("F11");
+            },
+            "--frames", "240", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(Path.Combine(Shots, "final.png")), "the run ended before its last frame");
+        using (var shot = new Screenshot(Path.Combine(Shots, "tovanka-001.png")))
+        {
+            Assert.Equal((640, 360), (shot.Width, shot.Height));
+        }
+
+        Assert.Empty(Directory.GetFiles(cwd)); // Raylib's own F12 capture would land here
+        var settings = File.ReadAllText(_folder.File(SettingsFile.FileName));
+        Assert.Equal(SettingsFile.Serialise(DesktopSettings.Defaults with { Fullscreen = true, WindowSize = new(640, 360) }), settings);
+    }
+
     [Fact]
     public void A_bad_command_line_is_answered_without_opening_a_window()
     {
