@@ -1,0 +1,200 @@
+using SkiaSharp;
+using Tovanka.AssetGen.Core;
+using Tovanka.AssetGen.Dancer;
+using static Tovanka.AssetGen.Art.Paint;
+
+namespace Tovanka.AssetGen.Art;
+
+/// <summary>Title, decorations, page dots, badges and the date keypad's pieces.</summary>
+public static class MenuArt
+{
+    public static SpriteDef GameName() => new("game_name", 300, 96, c =>
+    {
+        Sparkle(c, 40, 22, 9, Hex(0xFFF3A0));
+        Sparkle(c, 268, 70, 7, SKColors.White);
+        Text.Fancy(c, "Tovanka", 150, 50, 68, Hex(0xFFF0FA), Hex(0xFF4FA3), Hex(0x5A1450), 2.4f, Hex(0xFFB8E0, 220));
+        FieldArt.FallingStar(c, 262, 24, 12, Hex(0xFFD23F));
+        FieldArt.FallingStar(c, 30, 74, 8, Hex(0x4FA6FF));
+    });
+
+    /// <summary>The large picture of the dancer on the main screen: her STARBURST pose with its aura.</summary>
+    public static SpriteDef TitleDancer() => new("title_tovanka", 220, 300, c =>
+    {
+        c.Translate(110, 150);
+        c.Scale(1.05f, -1.05f);
+        c.Translate(0, -4);
+        var pose = Moves.All[7].Frame(3);
+        DancerPainter.Draw(c, new Rig(pose));
+    })
+    { Purpose = "large picture of the dancer on the main screen (SharedTextureManager.mainTovanka)" };
+
+    public static SpriteDef TitleSparkle() => new("title_sparkle", 24, 24, c => Sparkle(c, 12, 12, 11, Hex(0xFFF6C8)))
+    { Purpose = "twinkle star for TitleFlash on the main screen's title" };
+
+    /// <summary>A cluster of gems, stars and twinkles that fills one corner; <paramref name="topRight"/> mirrors it.</summary>
+    public static SpriteDef Sequins(string name, bool topRight) => new(name, 150, 110, c =>
+    {
+        if (topRight)
+        {
+            c.Translate(150, 110);
+            c.Scale(-1, -1);
+        }
+
+        (float X, float Y, float R, int Kind, uint Color)[] items =
+        [
+            (16, 92, 14, 0, 0xFF6FB8), (44, 98, 10, 1, 0x9B5CFF), (20, 62, 9, 1, 0xFFC928), (70, 100, 8, 0, 0x4FA6FF),
+            (42, 72, 7, 2, 0xFFFFFF), (12, 36, 6, 0, 0xFFD23F), (96, 102, 6, 1, 0xFF5FAE), (62, 80, 5, 2, 0xFFF3A0),
+            (30, 44, 4, 2, 0xFFFFFF), (116, 104, 4, 2, 0xFFFFFF), (8, 14, 4, 2, 0xFFF3A0), (84, 86, 4, 1, 0xD46BFF),
+        ];
+        foreach (var (x, y, r, kind, col) in items)
+        {
+            switch (kind)
+            {
+                case 0:
+                    FieldArt.FallingStar(c, x, y, r, Hex(col));
+                    break;
+                case 1:
+                    FieldArt.Gem(c, x, y, r, Hex(col));
+                    break;
+                default:
+                    Sparkle(c, x, y, r * 1.6f, Hex(col));
+                    break;
+            }
+        }
+    })
+    { Purpose = topRight ? "sequin decoration for the top-right corner of menu screens" : "sequin decoration for the bottom-left corner of menu screens" };
+
+    public static IEnumerable<SpriteDef> Dots()
+    {
+        yield return new SpriteDef("dot", 16, 16, c =>
+        {
+            using (var g = Glow(Hex(0xFF7AC0, 200), 1.5f))
+            {
+                c.DrawCircle(8, 8, 5.5f, g);
+            }
+
+            using (var o = Fill(Hex(0x8A1F5E)))
+            {
+                c.DrawCircle(8, 8, 6, o);
+            }
+
+            using var f = Radial(6.5f, 6.5f, 7, [Hex(0xFFD0EA), Hex(0xFF4FA3)]);
+            c.DrawCircle(8, 8, 4.8f, f);
+        });
+        yield return new SpriteDef("dot_empty", 16, 16, c =>
+        {
+            using (var o = Fill(Hex(0x8A1F5E, 200)))
+            {
+                c.DrawCircle(8, 8, 5.5f, o);
+            }
+
+            using var f = Fill(Hex(0xFFFFFF, 210));
+            c.DrawCircle(8, 8, 4.2f, f);
+        });
+    }
+
+    public static SpriteDef PrivacySprite() => new("PrivacySprite", 104, 32, c =>
+    {
+        var r = new SKRect(3, 3, 101, 29);
+        using (var o = Stroke(Hex(0x1F5F73), 2.2f))
+        {
+            c.DrawRoundRect(r, 13, 13, o);
+        }
+
+        using (var f = Linear(0, 3, 0, 29, [Hex(0x8AF0FF), Hex(0x2FB5D0)]))
+        {
+            c.DrawRoundRect(r, 13, 13, f);
+        }
+
+        using (var w = Fill(SKColors.White))
+        {
+            Icons.Shield(c, 18, 16, 18, w);
+        }
+
+        Text.Fancy(c, "Privacy", 60, 16, 15, SKColors.White, Hex(0xE6FBFF), Hex(0x1F5F73), 1.1f);
+    });
+
+    public static IEnumerable<SpriteDef> NewBest()
+    {
+        yield return new SpriteDef("newbest_badge", 96, 104, c =>
+        {
+            using (var ribbon = Fill(Hex(0xE8336F)))
+            using (var ribbonO = Stroke(Hex(0x6A1030), 2))
+            {
+                foreach (var dx in new[] { -1f, 1f })
+                {
+                    using var tail = Polygon(new SKPoint(48 + (dx * 8), 60), new SKPoint(48 + (dx * 26), 100), new SKPoint(48 + (dx * 16), 94), new SKPoint(48 + (dx * 10), 102), new SKPoint(48 + (dx * 2), 64));
+                    c.DrawPath(tail, ribbonO);
+                    c.DrawPath(tail, ribbon);
+                }
+            }
+
+            using var rosette = SoftStar(48, 44, 40, 32, 16, 0, 0.5f);
+            using (var o = Stroke(Hex(0x7A3A00), 3))
+            {
+                c.DrawPath(rosette, o);
+            }
+
+            using (var f = Linear(48, 4, 48, 84, [Hex(0xFFF3A0), Hex(0xFFB020)]))
+            {
+                c.DrawPath(rosette, f);
+            }
+
+            using (var inner = Fill(Hex(0xFF5FA8)))
+            using (var innerO = Stroke(Hex(0x7A3A00), 2))
+            {
+                c.DrawCircle(48, 44, 27, innerO);
+                c.DrawCircle(48, 44, 27, inner);
+            }
+
+            FieldArt.FallingStar(c, 48, 45, 20, Hex(0xFFD23F));
+            Sparkle(c, 76, 14, 7, SKColors.White);
+        })
+        { Purpose = "new-best rosette on the result screen (newBestGraphics)" };
+        yield return new SpriteDef("newbest_burst", 128, 128, c => FieldArt.Aura(c, 64, Hex(0xFFF3A0), Hex(0xFF6FB8), 0.9f, 14))
+        { Purpose = "rays behind the new-best rosette" };
+    }
+
+    public static SpriteDef DateSlot() => new("date_slot", 26, 32, c =>
+    {
+        var r = new SKRect(2, 2, 24, 30);
+        using (var o = Stroke(Hex(0x7D3A97), 2))
+        {
+            c.DrawRoundRect(r, 6, 6, o);
+        }
+
+        using var f = Linear(0, 2, 0, 30, [Hex(0xF4ECFA), Hex(0xFFFFFF)]);
+        c.DrawRoundRect(r, 6, 6, f);
+    })
+    { Purpose = "box behind one birth-date digit on the age panel" };
+
+    public static UiArt.Icon Digit(int d) => (c, x, y, s, p) =>
+    {
+        using var path = Text.Outline(d.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, s * 1.05f);
+        c.DrawPath(path, p);
+    };
+
+    public static SpriteDef Fill8() => new("fill_white", 8, 8, c =>
+    {
+        using var f = Fill(SKColors.White);
+        c.DrawRect(new SKRect(0, 0, 8, 8), f);
+    })
+    { Border = [3, 3, 3, 3], Purpose = "plain white fill for overlays and tinted bars (nine-slice; tint with the widget colour)" };
+
+    public static SpriteDef GameOverTitle() => new("gameover_title", 220, 60, c =>
+    {
+        Text.Fancy(c, "Game Over", 110, 30, 40, Hex(0xFFF0FA), Hex(0xC04CFF), Hex(0x3A0F52), 2.2f, Hex(0xE0A0FF, 200));
+    })
+    { Purpose = "lettering for the game-over panel" };
+
+    public static SpriteDef TipTitle() => new("tip_badge", 40, 40, c =>
+    {
+        FieldArt.FallingStar(c, 20, 21, 18, Hex(0xFFD23F));
+        using var path = Text.Outline("!", 20, 22, 18);
+        using var o = Stroke(Hex(0x7A3A00), 2.4f);
+        c.DrawPath(path, o);
+        using var f = Fill(SKColors.White);
+        c.DrawPath(path, f);
+    })
+    { Purpose = "star badge beside the tip panel's title" };
+}

@@ -1,0 +1,3 @@
+using Tovanka.AssetGen;
+
+return Generator.Run(args);
