@@ -71,6 +71,24 @@ internal sealed class TextureUploader : IDisposable
         }
     }
 
+    /// <summary>For the resource manager's Loaded event: pictures go onto the card at once.</summary>
+    public void OnResourceLoaded(string path, object resource)
+    {
+        if (resource is Texture texture)
+        {
+            Upload(texture);
+        }
+    }
+
+    /// <summary>For the resource manager's Released event.</summary>
+    public void OnResourceReleased(string path, object resource)
+    {
+        if (resource is Texture texture)
+        {
+            Release(texture);
+        }
+    }
+
     public void Release(Texture texture)
     {
         _failed.Remove(texture);
