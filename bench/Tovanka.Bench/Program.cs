@@ -1,3 +1,6 @@
+#if WIDGET_KIT
+using Tovanka.Bench.Desktop;
+#endif
 using Tovanka.Bench.Engine;
 
 namespace Tovanka.Bench;
@@ -12,6 +15,9 @@ internal static class Program
     [
         new EngineFrameBenchmark(),
         new EngineBodiesBenchmark(),
+#if WIDGET_KIT
+        new DesktopDrawBenchmark(),
+#endif
     ];
 
     private static int Main(string[] args)

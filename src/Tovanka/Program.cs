@@ -1,14 +1,23 @@
 using Raylib_cs;
 using Tovanka.Desktop.Audio;
+#if WIDGET_KIT
+using Tovanka.Desktop.Demo;
+#endif
 using Tovanka.Desktop.Diagnostics;
 using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
+#if WIDGET_KIT
+using Tovanka.Desktop.Rendering;
+#endif
 using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
 using Tovanka.Engine.Platform;
+#if WIDGET_KIT
+using Tovanka.Widgets;
+#endif
 
 namespace Tovanka.Desktop;
 
@@ -32,6 +41,9 @@ internal static class Program
         RaylibAudioBackend? audio = null;
         World? world = null;
         GameWindow? window = null;
+#if WIDGET_KIT
+        TextureUploader? textures = null;
+#endif
         Log? log = null;
         try
         {
@@ -64,6 +76,20 @@ internal static class Program
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
+            world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
+#if WIDGET_KIT
+
+            // Textures go onto the card as resources load, and come off as they are released.
+            var kit = WidgetKit.Install(world);
+            textures = new TextureUploader(log);
+            world.Resources.Loaded += textures.OnResourceLoaded;
+            world.Resources.Released += textures.OnResourceReleased;
+            var renderer = new DrawListRenderer(textures.Resolve);
+            var sink = new RlglQuadSink();
+
+            var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
+            DemoStage.Build(world, tier);
+#endif
 
             // ---- Main loop ----
             // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
@@ -78,7 +104,15 @@ internal static class Program
 
                 world.Step(clock.Tick());
 
-                window.BeginFrame(Color.DarkPurple);
+#if WIDGET_KIT
+                window.BeginFrame(Raylib_cs.Color.Black);
+                RlglQuadSink.BeginFrame();
+                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
+                RlglQuadSink.EndFrame();
+#else
+                window.BeginFrame(Raylib_cs.Color.DarkPurple);
+#endif
+
                 var last = clock.Frames >= options.Frames;
                 if (keys.Screenshot)
                 {
@@ -92,6 +126,11 @@ internal static class Program
                 }
 
                 window.EndFrame();
+                if (clock.Frames == 1)
+                {
+                    LogStartUpTime(log);
+                }
+
                 if (last)
                 {
                     break;
@@ -108,6 +147,9 @@ internal static class Program
             log.Info("Tovanka closed");
             world.Dispose();
             audio?.Dispose();
+#if WIDGET_KIT
+            textures.Dispose();
+#endif
             window.Dispose();
             return 0;
         }
@@ -116,10 +158,22 @@ internal static class Program
             log?.Error($"unhandled exception: {e}");
             world?.Dispose();
             audio?.Dispose();
+#if WIDGET_KIT
+            textures?.Dispose();
+#endif
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;
         }
+    }
+
+    /// <summary>One line with the time from the process start (the runtime's own start-up included) to the first frame on screen.</summary>
+    private static void LogStartUpTime(Log log)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
+        var milliseconds = (TimeProvider.System.GetUtcNow() - started).TotalMilliseconds;
+        log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn {milliseconds:0} ms after the process started"));
     }
 
     private static int FreshSeed()

@@ -32,3 +32,15 @@ internal sealed class KeyboardFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs a display; skipped without one unless CI=true.</summary>
+internal sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!Conditions.HasDisplay && !Conditions.InCi)
+        {
+            Skip = "needs a display (run under xvfb-run, or set CI=true to make this a failure)";
+        }
+    }
+}

@@ -17,7 +17,7 @@ namespace Tovanka.Desktop.Demo;
 internal sealed class DemoStage : Behaviour
 {
     /// <summary>The panel's clip region: centre x, centre y, width, height.</summary>
-    public static readonly Vector4 ClipRegion = new(140f, 10f, 220f, 100f);
+    public static readonly Vector4 ClipRegion = new(100f, 10f, 180f, 100f);
 
     /// <summary>The panel's backdrop, larger than the clip region so that the clip shows.</summary>
     public static readonly Color Backdrop = Color.FromBytes(46, 24, 92);
@@ -25,7 +25,7 @@ internal sealed class DemoStage : Behaviour
     /// <summary>Seconds for the row of buttons to cross the panel once.</summary>
     private const float SlideSeconds = 3f;
 
-    private const float SlideReach = 260f;
+    private const float SlideReach = 240f;
 
     private UiRoot? _root;
     private TextureWidget? _background;
@@ -46,7 +46,7 @@ internal sealed class DemoStage : Behaviour
         var scene = world.Scene;
         var resources = world.Resources;
         var shared = resources.Load<Atlas>($"{tier}/{tier}SHAREDUI");
-        var title = resources.Load<Atlas>($"{tier}/{tier}TITLEUI");
+        var titles = resources.Load<Atlas>($"{tier}/{tier}TITLEUI");
         var dancer = resources.Load<Atlas>($"{tier}/{tier}TOVANKAIDLE");
         var font = resources.Load<BitmapFont>($"{tier}/Fonts/UIFont");
 
@@ -59,8 +59,10 @@ internal sealed class DemoStage : Behaviour
         stage._background.Texture = resources.Load<Texture>($"{tier}/MenuPanel_UI/bg");
         stage._background.Depth = -5;
 
-        stage._title = Sprite(scene, rootObject, "Title", title, "game_name", new Vector2(0f, 118f), depth: 2);
-        var pose = Sprite(scene, rootObject, "Dancer", dancer, "Tovanka_pose_Default0001", new Vector2(-150f, -40f), depth: 1);
+        stage._title = Sprite(scene, rootObject, "Title", titles, "game_name", new Vector2(0f, 118f), depth: 2);
+        stage._title.Width *= 0.8f;
+        stage._title.Height *= 0.8f;
+        var pose = Sprite(scene, rootObject, "Dancer", dancer, "Tovanka_pose_Default0001", new Vector2(-120f, -40f), depth: 1);
         pose.Width *= 0.55f;
         pose.Height *= 0.55f;
         var idle = pose.Owner.AddBehaviour<FrameAnimation>();

@@ -19,6 +19,18 @@ internal static class XTool
         return id;
     }
 
+    /// <summary>Presses and releases the left button at a point of the focused window (pixels from its top-left), held for a few frames.</summary>
+    public static void Click(int x, int y)
+    {
+        var id = Run("getwindowfocus").Trim();
+        Run("mousemove", "--window", id, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(80);
+        Run("mouseup", "1");
+        Thread.Sleep(250);
+    }
+
     /// <summary>Holds the key for a few frames, as a finger would.</summary>
     public static void Press(string key)
     {
