@@ -108,7 +108,7 @@ internal static class Program
                 window.BeginFrame(Raylib_cs.Color.Black);
                 RlglQuadSink.BeginFrame();
                 renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
-                RlglQuadSink.EndFrame();
+                sink.EndFrame();
 #else
                 window.BeginFrame(Raylib_cs.Color.DarkPurple);
 #endif

@@ -65,7 +65,7 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
                 RlglQuadSink.BeginFrame();
                 renderer.Render(kit.BuildDrawList(), Width, Height, sink);
                 submitTicks += Stopwatch.GetTimestamp() - t;
-                RlglQuadSink.EndFrame();
+                sink.EndFrame();
                 End();
             }
 
@@ -110,8 +110,9 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
                 $"  whole frame: ours {ourFrames / Passes:0.000} ms, plain {plainFrames / Passes:0.000} ms, ratio {ourFrames / plainFrames:0.00} (goal <= 1.2)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  submission only: ours {ourSubmit * perFrame:0.000} ms, plain {plainSubmit * perFrame:0.000} ms, ratio {ourSubmit / plainSubmit:0.00}"));
+            var build = FrameStats.Measure(() => kit.BuildDrawList(), warmupFrames: 30, frames: Frames);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {renderer.QuadsDrawn} quads, {renderer.TextureSwitches} texture switches per frame"));
+                $"  of which the widget kit's draw-list build: {build.Mean:0.000} ms; {renderer.QuadsDrawn} quads, {renderer.TextureSwitches} texture switches per frame"));
         }
 
         Raylib.CloseWindow();

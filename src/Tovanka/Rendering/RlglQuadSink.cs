@@ -3,10 +3,13 @@ using Raylib_cs;
 namespace Tovanka.Desktop.Rendering;
 
 /// <summary>
-/// Feeds quads into Rlgl's batch: one draw call per run of same-texture quads, flushed before a scissor change.
+/// Feeds quads into Rlgl's batch: one draw call per run of same-texture quads (one Begin/End around the run),
+/// flushed before a scissor change. Call <see cref="EndFrame"/> after the last quad.
 /// </summary>
 internal sealed class RlglQuadSink : IQuadSink
 {
+    private bool _inRun;
+
     /// <summary>Once per frame before the first quad: premultiplied blending, no culling (mirrored quads turn their winding).</summary>
     public static void BeginFrame()
     {
@@ -17,8 +20,9 @@ internal sealed class RlglQuadSink : IQuadSink
     }
 
     /// <summary>After the last quad: flush, unbind, back to Raylib's default blending.</summary>
-    public static void EndFrame()
+    public void EndFrame()
     {
+        EndRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.DisableScissorTest();
@@ -27,6 +31,7 @@ internal sealed class RlglQuadSink : IQuadSink
 
     public void SetScissor(ScissorRect? rect)
     {
+        EndRun();
         Rlgl.DrawRenderBatchActive();
         if (rect is { } r)
         {
@@ -39,13 +44,18 @@ internal sealed class RlglQuadSink : IQuadSink
         }
     }
 
-    public void SetTexture(uint id) => Rlgl.SetTexture(id);
+    public void SetTexture(uint id)
+    {
+        EndRun();
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        _inRun = true;
+    }
 
     public void Quad(in QuadVertices q)
     {
-        // Flushing here keeps the bound texture; letting a vertex overflow the batch would not.
+        // Flushing here keeps the bound texture and the mode; letting a vertex overflow the batch would not.
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(q.R, q.G, q.B, q.A);
         Rlgl.TexCoord2f(q.UvTopLeft.X, q.UvTopLeft.Y);
         Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
@@ -55,6 +65,14 @@ internal sealed class RlglQuadSink : IQuadSink
         Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
         Rlgl.TexCoord2f(q.UvBottomRight.X, q.UvTopLeft.Y);
         Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
-        Rlgl.End();
+    }
+
+    private void EndRun()
+    {
+        if (_inRun)
+        {
+            Rlgl.End();
+            _inRun = false;
+        }
     }
 }
