@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Regenerates everything under assets/ (and the review sheets under docs/art/) from the project's own generators.
-# Run from anywhere; needs the .NET SDK and npm (for the Fredoka typeface, installed into a temporary folder).
+# Maintainers only; the results are committed. Needs the .NET SDK, npm (for the Fredoka typeface, installed into a
+# temporary folder) and vorbis-tools (oggenc/oggdec, for the music). Both generators check what they wrote and exit
+# non-zero on a failure.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -10,5 +12,4 @@ npm install --no-save --no-audit --no-fund --silent --prefix "$fonts" @expo-goog
 dotnet run --project tools/Tovanka.AssetGen -c Release -- --out assets --sheets docs/art \
   --font-dir "$fonts/node_modules/@expo-google-fonts/fredoka"
 
-# Sound and music (tools/Tovanka.SoundGen): enabled by the lead once that generator lands.
-# dotnet run --project tools/Tovanka.SoundGen -c Release -- --out assets
+dotnet run --project tools/Tovanka.SoundGen -c Release -- --out assets

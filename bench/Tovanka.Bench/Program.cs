@@ -1,7 +1,6 @@
-#if WIDGET_KIT
 using Tovanka.Bench.Desktop;
-#endif
 using Tovanka.Bench.Engine;
+using Tovanka.Bench.Widgets;
 
 namespace Tovanka.Bench;
 
@@ -15,9 +14,9 @@ internal static class Program
     [
         new EngineFrameBenchmark(),
         new EngineBodiesBenchmark(),
-#if WIDGET_KIT
+        new DrawListBenchmark(),
+        new TweenBenchmark(),
         new DesktopDrawBenchmark(),
-#endif
     ];
 
     private static int Main(string[] args)

@@ -1,23 +1,17 @@
 using Raylib_cs;
 using Tovanka.Desktop.Audio;
-#if WIDGET_KIT
 using Tovanka.Desktop.Demo;
-#endif
 using Tovanka.Desktop.Diagnostics;
 using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
-#if WIDGET_KIT
 using Tovanka.Desktop.Rendering;
-#endif
 using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
 using Tovanka.Engine.Platform;
-#if WIDGET_KIT
 using Tovanka.Widgets;
-#endif
 
 namespace Tovanka.Desktop;
 
@@ -41,9 +35,7 @@ internal static class Program
         RaylibAudioBackend? audio = null;
         World? world = null;
         GameWindow? window = null;
-#if WIDGET_KIT
         TextureUploader? textures = null;
-#endif
         Log? log = null;
         try
         {
@@ -77,7 +69,6 @@ internal static class Program
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
             world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
-#if WIDGET_KIT
 
             // Textures go onto the card as resources load, and come off as they are released.
             var kit = WidgetKit.Install(world);
@@ -89,7 +80,6 @@ internal static class Program
 
             var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             DemoStage.Build(world, tier);
-#endif
 
             // ---- Main loop ----
             // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
@@ -104,14 +94,10 @@ internal static class Program
 
                 world.Step(clock.Tick());
 
-#if WIDGET_KIT
                 window.BeginFrame(Raylib_cs.Color.Black);
                 RlglQuadSink.BeginFrame();
                 renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
                 sink.EndFrame();
-#else
-                window.BeginFrame(Raylib_cs.Color.DarkPurple);
-#endif
 
                 var last = clock.Frames >= options.Frames;
                 if (keys.Screenshot)
@@ -147,9 +133,7 @@ internal static class Program
             log.Info("Tovanka closed");
             world.Dispose();
             audio?.Dispose();
-#if WIDGET_KIT
             textures.Dispose();
-#endif
             window.Dispose();
             return 0;
         }
@@ -158,9 +142,7 @@ internal static class Program
             log?.Error($"unhandled exception: {e}");
             world?.Dispose();
             audio?.Dispose();
-#if WIDGET_KIT
             textures?.Dispose();
-#endif
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;

@@ -12,7 +12,6 @@ public sealed class ProgramRunTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-#if WIDGET_KIT
     [DisplayTheory]
     [InlineData(640, 360)]
     [InlineData(640, 480)]
@@ -44,25 +43,6 @@ public sealed class ProgramRunTests : IDisposable
         Assert.DoesNotContain("not drawn", log, StringComparison.Ordinal);
     }
 
-#else
-    [DisplayFact]
-    public void A_short_run_draws_the_stage_and_saves_its_last_frame()
-    {
-        var run = ProgramRun.Start("--frames", "30", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        using var shot = new Screenshot(Path.Combine(Shots, "final.png"));
-        Assert.Equal((640, 360), (shot.Width, shot.Height));
-        foreach (var (x, y) in new[] { (0.01f, 0.01f), (0.99f, 0.01f), (0.01f, 0.99f), (0.99f, 0.99f), (0.5f, 0.5f) })
-        {
-            Assert.True(Screenshot.Near(shot.At(x, y), Color.DarkPurple), $"({x}, {y}) is {shot.At(x, y)}");
-        }
-
-        Assert.True(File.Exists(_folder.File(SettingsFile.FileName)));
-        Assert.Contains("Tovanka closed", File.ReadAllText(_folder.File("tovanka.log")), StringComparison.Ordinal);
-    }
-
-#endif
     [DisplayFact]
     public void Full_screen_from_the_settings_covers_the_display_and_keeps_the_windowed_size()
     {
@@ -87,9 +67,7 @@ public sealed class ProgramRunTests : IDisposable
             () =>
             {
                 XTool.FocusWindow("Tovanka");
-#if WIDGET_KIT
                 XTool.Click(DeviceX(100, 640, 360), DeviceY(-120, 360)); // the round button
-#endif
                 XTool.Press("F12");
                 XTool.Press("Escape");
                 XTool.Press("F11");
@@ -104,9 +82,7 @@ public sealed class ProgramRunTests : IDisposable
         }
 
         Assert.Empty(Directory.GetFiles(cwd)); // Raylib's own F12 capture would land here
-#if WIDGET_KIT
         Assert.Contains("demo: click 1", File.ReadAllText(_folder.File("tovanka.log")), StringComparison.Ordinal);
-#endif
         var settings = File.ReadAllText(_folder.File(SettingsFile.FileName));
         Assert.Equal(SettingsFile.Serialise(DesktopSettings.Defaults with { Fullscreen = true, WindowSize = new(640, 360) }), settings);
     }
