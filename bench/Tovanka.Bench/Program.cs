@@ -1,3 +1,4 @@
+using Tovanka.Bench.Desktop;
 using Tovanka.Bench.Engine;
 using Tovanka.Bench.Widgets;
 
@@ -15,6 +16,7 @@ internal static class Program
         new EngineBodiesBenchmark(),
         new DrawListBenchmark(),
         new TweenBenchmark(),
+        new DesktopDrawBenchmark(),
     ];
 
     private static int Main(string[] args)

@@ -146,7 +146,7 @@ public sealed class LabelWidget : Widget
             Layout(font, sprite, scale);
         }
 
-        return atlas?.Texture;
+        return sprite != null ? atlas?.GetPage(sprite.Page) : null;
     }
 
     private void Layout(BitmapFont? font, SpriteData? sprite, float scale)

@@ -129,6 +129,6 @@ public class SpriteWidget : Widget
             }
         }
 
-        return atlas?.Texture;
+        return _sprite != null ? atlas?.GetPage(_sprite.Page) : null;
     }
 }

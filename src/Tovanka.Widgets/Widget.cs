@@ -15,7 +15,6 @@ public abstract class Widget : Behaviour
 {
     private LocalQuad[] _localQuads = new LocalQuad[1];
     private int _localCount;
-    private int _depth;
     private Color _color = Color.White;
     private Pivot _pivot = Pivot.Center;
     private bool _shapeDirty = true;
@@ -36,11 +35,7 @@ public abstract class Widget : Behaviour
 
     internal int SortPanelOrder { get; set; }
 
-    public int Depth
-    {
-        get => _depth;
-        set => _depth = value;
-    }
+    public int Depth { get; set; }
 
     /// <summary>Tint and own alpha. Channels above 1 are allowed and clamp when drawn.</summary>
     public Color Color
@@ -185,8 +180,8 @@ public abstract class Widget : Behaviour
 
     /// <summary>
     /// Subclasses check their content (resolving references), rebuild their quads through
-    /// <see cref="BeginQuads"/> and <see cref="CommitQuads"/> when <paramref name="dirty"/> is set or their content moved, clear the flag, and
-    /// return the texture.
+    /// <see cref="BeginQuads"/> and <see cref="CommitQuads"/> when <paramref name="dirty"/> is set or their content
+    /// moved, clear the flag, and return the texture.
     /// </summary>
     private protected abstract Texture? Update(ref bool dirty);
 

@@ -187,6 +187,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_sprite_draws_from_the_page_that_holds_it()
+    {
+        using var ui = new UiFixture();
+        Texture first = new("m/0", 64, 64), second = new("m/1", 64, 64);
+        var atlas = new Atlas("multi", [first, second], 1f, [new SpriteData("one", 0, 0, 8, 8), new SpriteData("two", 8, 8, 8, 8, page: 1)]);
+        var panel = ui.AddPanel("P");
+        var a = ui.AddSprite("a", panel.Owner);
+        a.Atlas = atlas;
+        a.SpriteName = "one";
+        var b = ui.AddSprite("b", panel.Owner, depth: 1);
+        b.Atlas = atlas;
+        b.SpriteName = "two";
+        Assert.Equal([first, second], ui.Draw().Select(q => q.Texture));
+    }
+
+    [Fact]
     public void Sliced_sprites_keep_their_borders_when_resized()
     {
         using var ui = new UiFixture();

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Tovanka.Engine;
 
 namespace Tovanka.Game;
 
@@ -39,8 +40,29 @@ public static class Conversion
         return string.Concat(text[..1].ToUpperInvariant(), text[1..].ToLowerInvariant());
     }
 
+    /// <summary>Shuffles in place with the engine's random numbers (the current world's seeded source).</summary>
+    public static void ShuffleFast<T>(IList<T> list)
+    {
+        var random = World.Current?.Random;
+        if (random != null)
+        {
+            ShuffleFast(list, random);
+        }
+    }
+
+    internal static void ShuffleFast<T>(IList<T> list, RandomSource random)
+    {
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = random.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+
     /// <summary>Shuffles in place with indices from the operating system's cryptographic source; any length.</summary>
-    public static void ShuffleMoreRandom<T>(IList<T> list) => ShuffleMoreRandom(list, System.Security.Cryptography.RandomNumberGenerator.Fill);
+    public static void ShuffleMoreRandom<T>(IList<T> list) => ShuffleMoreRandom(list, CryptoRandom.Fill);
 
     internal static void ShuffleMoreRandom<T>(IList<T> list, CryptoFill fill)
     {

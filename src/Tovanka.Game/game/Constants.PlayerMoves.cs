@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovanka.Widgets;
 
 namespace Tovanka.Game;
 
@@ -30,6 +31,7 @@ public static partial class Constants
         public const int LOW_KICK_FPS = 15;
         public const string LOW_KICK_ATTACHMENTNAME = "Tovanka05_bottom_left_&_Centre_leg";
         public static readonly Vector3 LOW_KICK_ATTACHMENTPOS = new(24f, -8f, 0f);
+        public const Pivot LOW_KICK_PIVOT = Pivot.TopRight;
         public const float LOW_KICK_START_ROT = 15f;
         public const float LOW_KICK_END_ROT = -15f;
         public static readonly Vector2 LOW_KICK_HITPONT_OFFSET = new(-44f, -107f);
@@ -40,6 +42,7 @@ public static partial class Constants
         public const int MID_KICK_FPS = 15;
         public const string MID_KICK_ATTACHMENTNAME = "Tovanka01_Centre_leg";
         public static readonly Vector3 MID_KICK_ATTACHMENTPOS = new(19f, 0f, 0f);
+        public const Pivot MID_KICK_PIVOT = Pivot.Right;
         public const float MID_KICK_START_ROT = 30f;
         public const float MID_KICK_END_ROT = 0f;
         public static readonly Vector2 MID_KICK_HITPONT_OFFSET = new(-56f, -72f);
@@ -50,6 +53,7 @@ public static partial class Constants
         public const int HIGH_KICK_FPS = 15;
         public const string HIGH_KICK_ATTACHMENTNAME = "Tovanka04_left_leg";
         public static readonly Vector3 HIGH_KICK_ATTACHMENTPOS = new(27f, 8f, 0f);
+        public const Pivot HIGH_KICK_PIVOT = Pivot.Right;
         public const float HIGH_KICK_START_ROT = 0f;
         public const float HIGH_KICK_END_ROT = -15f;
         public static readonly Vector2 HIGH_KICK_HITPONT_OFFSET = new(-79f, -14f);
@@ -60,6 +64,7 @@ public static partial class Constants
         public const int LOW_HAND_FPS = 15;
         public const string LOW_HAND_ATTACHMENTNAME = "Tovanka01_Centre_arm";
         public static readonly Vector3 LOW_HAND_ATTACHMENTPOS = new(2f, 48f, 0f);
+        public const Pivot LOW_HAND_PIVOT = Pivot.BottomRight;
         public const float LOW_HAND_START_ROT = 15f;
         public const float LOW_HAND_END_ROT = -15f;
         public static readonly Vector2 LOW_HAND_HITPONT_OFFSET = new(-84f, 50f);
@@ -70,6 +75,7 @@ public static partial class Constants
         public const int MID_HAND_FPS = 15;
         public const string MID_HAND_ATTACHMENTNAME = "Tovanka03_top_left_arm";
         public static readonly Vector3 MID_HAND_ATTACHMENTPOS = new(8f, 48f, 0f);
+        public const Pivot MID_HAND_PIVOT = Pivot.BottomRight;
         public const float MID_HAND_START_ROT = 15f;
         public const float MID_HAND_END_ROT = 0f;
         public static readonly Vector2 MID_HAND_HITPONT_OFFSET = new(-69f, 56f);
@@ -80,6 +86,7 @@ public static partial class Constants
         public const int HIGH_HAND_FPS = 15;
         public const string HIGH_HAND_ATTACHMENTNAME = "Tovanka02_up_arm";
         public static readonly Vector3 HIGH_HAND_ATTACHMENTPOS = new(21f, 50f, 0f);
+        public const Pivot HIGH_HAND_PIVOT = Pivot.BottomRight;
         public const float HIGH_HAND_START_ROT = 0f;
         public const float HIGH_HAND_END_ROT = 0f;
         public static readonly Vector2 HIGH_HAND_HITPONT_OFFSET = new(21f, 117f);
@@ -90,6 +97,7 @@ public static partial class Constants
         public const int HIGH_SIDE_HAND_FPS = 15;
         public const string HIGH_SIDE_HAND_ATTACHMENTNAME = "Tovanka02_up_arm";
         public static readonly Vector3 HIGH_SIDE_HAND_ATTACHMENTPOS = new(21f, 50f, 0f);
+        public const Pivot HIGH_SIDE_HAND_PIVOT = Pivot.BottomRight;
         public const float HIGH_SIDE_HAND_START_ROT = 0f;
         public const float HIGH_SIDE_HAND_END_ROT = 0f;
         public static readonly Vector2 HIGH_SIDE_HAND_HITPONT_OFFSET = new(-21f, 117f);
@@ -100,6 +108,7 @@ public static partial class Constants
         public const int SUPER_POSE_FPS = 4;
         public const string SUPER_POSE_ATTACHMENTNAME = "";
         public static readonly Vector3 SUPER_POSE_ATTACHMENTPOS = new(0f, 0f, 0f);
+        public const Pivot SUPER_POSE_PIVOT = Pivot.Center;
         public const float SUPER_POSE_START_ROT = 0f;
         public const float SUPER_POSE_END_ROT = 0f;
         public static readonly Vector2 SUPER_POSE_HITPONT_OFFSET = new(21f, 120f);
@@ -110,6 +119,7 @@ public static partial class Constants
         public const int IDLE_POSE_FPS = 10;
         public const string IDLE_POSE_ATTACHMENTNAME = "";
         public static readonly Vector3 IDLE_POSE_ATTACHMENTPOS = new(0f, 0f, 0f);
+        public const Pivot IDLE_POSE_PIVOT = Pivot.Center;
         public const float IDLE_POSE_START_ROT = 0f;
         public const float IDLE_POSE_END_ROT = 0f;
         public static readonly Vector2 IDLE_POSE_HITPONT_OFFSET = new(0f, 0f);
@@ -120,6 +130,7 @@ public static partial class Constants
         public const int IDLE_LOOP_FPS = 10;
         public const string IDLE_LOOP_ATTACHMENTNAME = "";
         public static readonly Vector3 IDLE_LOOP_ATTACHMENTPOS = new(0f, 0f, 0f);
+        public const Pivot IDLE_LOOP_PIVOT = Pivot.Center;
         public const float IDLE_LOOP_START_ROT = 0f;
         public const float IDLE_LOOP_END_ROT = 0f;
         public static readonly Vector2 IDLE_LOOP_HITPONT_OFFSET = new(0f, 0f);

@@ -62,6 +62,8 @@ public sealed partial class DanceSessionManager
                     continue;
                 }
 
+                var fade = obj.GetBehaviour<FadeOut>() ?? obj.AddBehaviour<FadeOut>();
+                fade.StartFadeOut(FLOWER_FADEOUT_TIME);
                 Scene.Destroy(obj, FLOWER_FADEOUT_TIME);
             }
         }

@@ -57,83 +57,6 @@ public sealed partial class DanceSessionManager : Behaviour
 
     public static DanceSessionManager Instance => Singleton.Get(ref mInstance);
 
-    /// <summary>Touch recording: whether taps are taken before the first hit.</summary>
-    public static bool CanTouch
-    {
-        get => Instance.mRecordTouch;
-        set => Instance.mRecordTouch = value;
-    }
-
-    public static float BackgroundTransitionTimeLeft
-    {
-        get => Instance.mBackgroundTransitionTimeLeft;
-        set => Instance.mBackgroundTransitionTimeLeft = value;
-    }
-
-    public static float SelectedMultiplierTimeLeft
-    {
-        get => Instance.mSelectedMultiplierTimeLeft;
-        set => Instance.mSelectedMultiplierTimeLeft = value;
-    }
-
-    /// <summary>Factor of the active multiplier (2, 3 or 5), or 0 for none.</summary>
-    public static int SelectedMulitplierAmount
-    {
-        get => Instance.mSelectedMultiplierAmount;
-        set => Instance.mSelectedMultiplierAmount = value;
-    }
-
-    public static int CurrentCollectedStars => Instance.mCurrCollectedStars;
-
-    public static bool AwardCollectAllStarsBonus
-    {
-        get => Instance.mAwardCollectAllStarsBonus;
-        set => Instance.mAwardCollectAllStarsBonus = value;
-    }
-
-    public static bool CollectedDoubleStar
-    {
-        get => Instance.mCollectedDoubleStarPowerUp;
-        set => Instance.mCollectedDoubleStarPowerUp = value;
-    }
-
-    public static bool CollectedPoseUp
-    {
-        get => Instance.mCollectedPoseUpPowerUp;
-        set => Instance.mCollectedPoseUpPowerUp = value;
-    }
-
-    public int StarsLeftBeforeSuperPose => numStarsBeforeSuperPose;
-
-    /// <summary>No flower has moved yet in this session.</summary>
-    public bool FirstKickMode
-    {
-        get => mFirstKickMode;
-        set => mFirstKickMode = value;
-    }
-
-    /// <summary>The game-over sequence runs.</summary>
-    public bool EndingGameSlowly
-    {
-        get => mEndingGameSlowly;
-        set => mEndingGameSlowly = value;
-    }
-
-    /// <summary>Time left in the game-over sequence before a tap ends the game at once.</summary>
-    public float GameOverDelay => mGameOverDelay;
-
-    public bool ShowingTip
-    {
-        get => mShowingTip;
-        set => mShowingTip = value;
-    }
-
-    public Enums.GameTip CurrentTip
-    {
-        get => mCurrentTip;
-        set => mCurrentTip = value;
-    }
-
     /// <summary>STARBURST is no longer available nor in progress.</summary>
     public static void ResetSuperPose() => Instance.mHasSuperCollider = false;
 
@@ -360,6 +283,12 @@ public sealed partial class DanceSessionManager : Behaviour
         if (t > 0.3f && t < 0.6f && !mBackgroundChanging)
         {
             mBackgroundChanging = true;
+            var sprite = GameManager.TransitionGameBackground?.GetBehaviour<Widgets.SpriteWidget>();
+            if (sprite != null)
+            {
+                sprite.Depth = GAME_TRANSITION_DEPTH;
+            }
+
             GameManager.Instance.StartBackgroundTransition(false);
         }
         else if (t < 0.3f && mBackgroundChanging)
@@ -438,5 +367,6 @@ public sealed partial class DanceSessionManager : Behaviour
         var index = mBackgroundChoices[Random.Range(0, count)];
         Log.Debug("Choose new background at " + index.ToString(CultureInfo.InvariantCulture));
         mCurBackgroundIndex = index;
+        SharedTextureManager.SwitchGameBackground(index);
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tovanka.Engine;
+using Tovanka.Widgets;
+using Tovanka.Widgets.Tweens;
+using static Tovanka.Game.Constants.DesginerGlobals;
 using static Tovanka.Game.Constants.PlayerMoves;
 
 namespace Tovanka.Game;
@@ -12,6 +15,15 @@ public sealed partial class GameManager : Behaviour
 {
     private static GameManager? mInstance;
 
+    public Panel? mainScreenPanel;
+    public Panel? loadingScreenPanel;
+    public Panel? modeScreenPanel;
+    public Panel? goalScreenPanel;
+    public Panel? gameScreenPanel;
+    public Panel? infoScreenPanel;
+    public Panel? howScreenPanel;
+    public Panel? privacyScreenPanel;
+    public Panel? resultScreenPanel;
     public SceneObject? superPoseBar;
     /// <summary>Full-screen overlay over a change of screen; carries a sprite widget.</summary>
     public SceneObject? transitionBackground;
@@ -26,6 +38,7 @@ public sealed partial class GameManager : Behaviour
     private readonly int[] playerPoseAnimationFPS = new int[PLAYER_NUM_MOVES];
     private readonly string?[] playerPoseAttachmentName = new string?[PLAYER_NUM_MOVES];
     private readonly Vector3[] playerPoseAttachmentPos = new Vector3[PLAYER_NUM_MOVES];
+    private readonly Pivot[] playerPosePivot = new Pivot[PLAYER_NUM_MOVES];
     private readonly float[] playerPoseAttachmentStartRotation = new float[PLAYER_NUM_MOVES];
     private readonly float[] playerPoseAttachmentEndRotation = new float[PLAYER_NUM_MOVES];
     private readonly Vector2[] playerPoseHitPointOffsets = new Vector2[PLAYER_NUM_MOVES];
@@ -40,6 +53,15 @@ public sealed partial class GameManager : Behaviour
 
     public static GameManager Instance => Singleton.Get(ref mInstance);
 
+    public static Panel? MainScreen => Instance.mainScreenPanel;
+    public static Panel? LoadingScreen => Instance.loadingScreenPanel;
+    public static Panel? ModeScreen => Instance.modeScreenPanel;
+    public static Panel? GoalScreen => Instance.goalScreenPanel;
+    public static Panel? GameScreen => Instance.gameScreenPanel;
+    public static Panel? InfoScreen => Instance.infoScreenPanel;
+    public static Panel? HowToScreen => Instance.howScreenPanel;
+    public static Panel? PrivacyScreen => Instance.privacyScreenPanel;
+    public static Panel? ResultScreen => Instance.resultScreenPanel;
     public static SceneObject? SuperPoseBar => Instance.superPoseBar;
     public static SceneObject? TransitionBackground => Instance.transitionBackground;
     public static SceneObject? TransitionGameBackground => Instance.transitionGameBackground;
@@ -67,7 +89,7 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>Stores one row of the pose table; an index outside the table is ignored.</summary>
     public void AddPlayerPoseAnimation(int index, string prefix, int fps, string attachmentName, Vector3 attachmentPos,
-        float startRot, float endRot, Vector2 hitPointOffset, Vector2 poseForce)
+        Pivot pivotType, float startRot, float endRot, Vector2 hitPointOffset, Vector2 poseForce)
     {
         if (index < 0 || index >= PLAYER_NUM_MOVES)
         {
@@ -78,6 +100,7 @@ public sealed partial class GameManager : Behaviour
         playerPoseAnimationFPS[index] = fps;
         playerPoseAttachmentName[index] = attachmentName;
         playerPoseAttachmentPos[index] = attachmentPos;
+        playerPosePivot[index] = pivotType;
         playerPoseAttachmentStartRotation[index] = startRot;
         playerPoseAttachmentEndRotation[index] = endRot;
         playerPoseHitPointOffsets[index] = hitPointOffset;
@@ -92,6 +115,8 @@ public sealed partial class GameManager : Behaviour
     public string GetPlayerPoseAttachmentName(int index) => InTable(index) ? playerPoseAttachmentName[index] ?? string.Empty : string.Empty;
 
     public Vector3 GetPlayerPoseAttachmentPos(int index) => InTable(index) ? playerPoseAttachmentPos[index] : Vector3.Zero;
+
+    public Pivot GetPlayerPosePivot(int index) => InTable(index) ? playerPosePivot[index] : Pivot.Center;
 
     public float GetPlayerPoseAttachmentStartRotation(int index) => InTable(index) ? playerPoseAttachmentStartRotation[index] : 0f;
 
@@ -125,12 +150,31 @@ public sealed partial class GameManager : Behaviour
             return;
         }
 
+        // The second tween replaces the first, so the overlay fades from wherever it stands.
+        TweenAlpha.Begin(overlay, 0.1f, 0f);
         overlay.SetActive(true);
+        if (loadingScreen)
+        {
+            TweenAlpha.Begin(overlay, LOADING_SCREEN_FADEIN_TIME, 1f);
+        }
+        else
+        {
+            TweenAlpha.Begin(overlay, IN_GAME_FADEIN_TIME, 0.9f);
+        }
     }
 
     /// <summary>Fades both overlays out; they stay active at alpha 0.</summary>
     public void EndBackgroundTransition()
     {
+        if (transitionBackground != null)
+        {
+            TweenAlpha.Begin(transitionBackground, LOADING_SCREEN_FADEOUT_TIME, 0f);
+        }
+
+        if (transitionGameBackground != null)
+        {
+            TweenAlpha.Begin(transitionGameBackground, IN_GAME_FADEOUT_TIME, 0f);
+        }
     }
 
     /// <summary>Hides both overlays at once.</summary>
@@ -148,7 +192,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (playerShadow == null || playerObject == null)
+        if (playerShadow == null || playerObject == null || playerShadow.IsDestroyed || playerObject.IsDestroyed)
         {
             Log.Debug("player shadow is null");
             return;

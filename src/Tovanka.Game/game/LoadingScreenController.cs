@@ -1,5 +1,6 @@
 using System.Collections;
 using Tovanka.Engine;
+using Tovanka.Widgets;
 using static Tovanka.Game.Constants.DesginerGlobals;
 
 namespace Tovanka.Game;
@@ -16,6 +17,10 @@ public sealed class LoadingScreenController : Behaviour
 
     private static LoadingScreenController? mInstance;
 
+    public TextureWidget? splashScreen;
+    public TextureWidget? splashLogo;
+    public TextureWidget? splashLegal;
+    public LabelWidget? loadingLabel;
     private bool firstLoad;
 
     public static LoadingScreenController Instance => Singleton.Get(ref mInstance);
@@ -27,6 +32,7 @@ public sealed class LoadingScreenController : Behaviour
         if (loader.firstLoad)
         {
             loader.ShowSplash(true);
+            loader.loadingLabel?.Owner.SetActive(false);
             loader.firstLoad = false;
             loader.StartRoutine(loader.ShowMainScreen(SPLASH_SCREEN_TIME));
             return;
@@ -62,13 +68,16 @@ public sealed class LoadingScreenController : Behaviour
     {
         yield return Wait.Seconds(delayTime);
         Finish(Enums.GameScreens.MAIN_MENU);
+        loadingLabel?.Owner.SetActive(false);
         ShowSplash(false);
     }
 
     private IEnumerator ShowGameScreen(float delayTime)
     {
+        loadingLabel?.Owner.SetActive(true);
         yield return Wait.Seconds(delayTime);
         Finish(Enums.GameScreens.GAME_SCREEN);
+        loadingLabel?.Owner.SetActive(false);
     }
 
     private IEnumerator ShowResultScreen(float delayTime)
@@ -85,9 +94,17 @@ public sealed class LoadingScreenController : Behaviour
 
     private static void SetOverlayDepth()
     {
+        var sprite = GameManager.TransitionBackground?.GetBehaviour<SpriteWidget>();
+        if (sprite != null)
+        {
+            sprite.Depth = OverlayDepth;
+        }
     }
 
     private void ShowSplash(bool show)
     {
+        splashScreen?.Owner.SetActive(show);
+        splashLogo?.Owner.SetActive(show);
+        splashLegal?.Owner.SetActive(show);
     }
 }

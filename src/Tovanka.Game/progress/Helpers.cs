@@ -1,10 +1,18 @@
 using Tovanka.Engine;
+using Tovanka.Widgets;
 
 namespace Tovanka.Game;
 
 /// <summary>Small helpers on the engine's random source and key-value store.</summary>
 public static class Helpers
 {
+    /// <summary>Red, green and blue each uniform in [0, 1]; opaque.</summary>
+    public static Color RandomColor()
+    {
+        var random = World.Current!.Random;
+        return new Color(random.Value, random.Value, random.Value, 1f);
+    }
+
     /// <summary>Stores the flag as the integer 1 or 0.</summary>
     public static void SetBool(string key, bool value) => World.Current?.Store.SetInt(key, value ? 1 : 0);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tovanka.Engine;
+using Tovanka.Widgets;
+using Tovanka.Widgets.Tweens;
 using static Tovanka.Game.Constants.DesginerGlobals;
 using static Tovanka.Game.Constants.PlayerMoves;
 
@@ -16,6 +18,7 @@ public sealed class GameScreenController : Behaviour
     public SceneObject? superPoseBG;
     public SceneObject? superPoseBGScaleAnimation;
     public SceneObject? flowerBounceUI;
+    public LabelWidget? tapToBeginUI;
     /// <summary>Corner markers of the stage, at its lower-left and upper-right corners.</summary>
     public SceneObject? BottomLeft;
     public SceneObject? TopRight;
@@ -33,6 +36,10 @@ public sealed class GameScreenController : Behaviour
     /// <summary>The prompt fades away as play begins.</summary>
     public void FadeTapToBegin()
     {
+        if (tapToBeginUI != null)
+        {
+            TweenAlpha.Begin(tapToBeginUI.Owner, 1f, 0f);
+        }
     }
 
     public void ShowGameOverPanel() => gameOverPanel?.SetActive(true);
@@ -74,6 +81,12 @@ public sealed class GameScreenController : Behaviour
         }
 
         flowerBounceUI.SetActive(true);
+        if (flowerBounceUI.GetBehaviour<FadeInFadeOut>() == null)
+        {
+            var fade = flowerBounceUI.AddBehaviour<FadeInFadeOut>();
+            fade.SetTimeSpan(GameData.FlowerBounceLifeTime);
+            fade.AllowStart = true;
+        }
     }
 
     public void HideFlowerBounce()
@@ -83,6 +96,13 @@ public sealed class GameScreenController : Behaviour
             return;
         }
 
+        var fade = flowerBounceUI.GetBehaviour<FadeInFadeOut>();
+        if (fade != null)
+        {
+            flowerBounceUI.RemoveBehaviour(fade);
+        }
+
+        TweenAlpha.Begin(flowerBounceUI, 1f, 0f);
         flowerBounceUI.SetActive(false);
     }
 

@@ -1,26 +1,35 @@
 namespace Tovanka.Widgets.Resources;
 
 /// <summary>
-/// A sprite sheet: one page texture and a table of named sprites. A reference atlas has no sprites of its own and
+/// A sprite sheet: one or more page textures and a table of named sprites, each on one page. A reference atlas has no sprites of its own and
 /// forwards everything to its <see cref="Replacement"/>, so widgets bound to the reference draw from whatever atlas
 /// is swapped in (one per resolution tier) and draw nothing while there is none.
 /// </summary>
 public sealed class Atlas
 {
     private static readonly SpriteData[] NoSprites = [];
+    private static readonly Texture?[] NoPages = [];
 
     private readonly Dictionary<string, SpriteData> _sprites;
     private readonly string[] _sortedNames;
     private readonly bool _createdAsReference;
     private readonly float _density;
-    private Texture? _texture;
+    private Texture?[] _pages;
     private Atlas? _replacement;
 
+    /// <summary>A single-page atlas.</summary>
     public Atlas(string name, Texture? texture, float density, IEnumerable<SpriteData> sprites)
+        : this(name, texture == null ? NoPages : [texture], density, sprites)
     {
+    }
+
+    /// <summary>An atlas over several pages; a sprite's <see cref="SpriteData.Page"/> indexes <paramref name="pages"/>.</summary>
+    public Atlas(string name, IReadOnlyList<Texture?> pages, float density, IEnumerable<SpriteData> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(pages);
         ArgumentNullException.ThrowIfNull(sprites);
         Name = name;
-        _texture = texture;
+        _pages = [.. pages];
         _density = density > 0f ? density : 1f;
         _sprites = new Dictionary<string, SpriteData>(StringComparer.Ordinal);
         foreach (var sprite in sprites)
@@ -33,7 +42,7 @@ public sealed class Atlas
     }
 
     private Atlas(string name)
-        : this(name, null, 1f, NoSprites)
+        : this(name, NoPages, 1f, NoSprites)
     {
         _createdAsReference = true;
     }
@@ -90,21 +99,25 @@ public sealed class Atlas
         }
     }
 
-    /// <summary>The page texture drawn from (the replacement's, for a reference).</summary>
-    public Texture? Texture => Resolved._texture;
+    /// <summary>The first page texture drawn from (the replacement's, for a reference).</summary>
+    public Texture? Texture => GetPage(0);
+
+    /// <summary>The page textures drawn from (the replacement's, for a reference).</summary>
+    public IReadOnlyList<Texture?> Pages => Resolved._pages;
 
     /// <summary>
-    /// The page texture. Reading follows the replacement; writing sets this atlas's own texture only (never the
-    /// replacement's), so clearing a reference's material leaves the shared real atlas intact.
+    /// The page texture. Reading follows the replacement (its first page); writing replaces this atlas's own pages
+    /// with the one given (none for null) and never touches the replacement, so clearing a reference's material
+    /// leaves the shared real atlas intact.
     /// </summary>
     public Texture? Material
     {
-        get => Resolved._texture;
-        set => _texture = value;
+        get => GetPage(0);
+        set => _pages = value == null ? NoPages : [value];
     }
 
-    /// <summary>This atlas's own page, not following the replacement.</summary>
-    internal Texture? OwnTexture => _texture;
+    /// <summary>This atlas's own pages, not following the replacement.</summary>
+    internal Texture?[] OwnPages => _pages;
 
     /// <summary>Atlas pixels per virtual pixel (1, 2 or 4 for the three tiers); 1 for a reference without replacement.</summary>
     public float Density => Resolved._density;
@@ -113,6 +126,13 @@ public sealed class Atlas
 
     /// <summary>Every sprite name in ordinal order.</summary>
     public IReadOnlyList<string> SpriteNames => Resolved._sortedNames;
+
+    /// <summary>Page <paramref name="index"/> of the atlas drawn from, or null.</summary>
+    public Texture? GetPage(int index)
+    {
+        var pages = Resolved._pages;
+        return index >= 0 && index < pages.Length ? pages[index] : null;
+    }
 
     public SpriteData? GetSprite(string? name) =>
         name != null && Resolved._sprites.TryGetValue(name, out var sprite) ? sprite : null;
@@ -147,5 +167,5 @@ public sealed class Atlas
 
     public override string ToString() => IsReference
         ? $"Atlas {Name} (reference → {_replacement?.Name ?? "none"})"
-        : $"Atlas {Name} ({_sprites.Count} sprites, density {_density})";
+        : $"Atlas {Name} ({_sprites.Count} sprites on {_pages.Length} page(s), density {_density})";
 }

@@ -2,16 +2,17 @@ using System.Text.Json;
 
 namespace Tovanka.Widgets.Resources;
 
-/// <summary>The sprite table of an atlas file (see docs/asset-formats.md), before its page is loaded.</summary>
+/// <summary>One page picture of an atlas file: its file name beside the table and the size the table was made for (0 = not given).</summary>
+internal readonly record struct AtlasPage(string File, int Width, int Height);
+
+/// <summary>The sprite table of an atlas file (see docs/asset-formats.md), before its pages are loaded.</summary>
 internal sealed class AtlasFile
 {
-    private AtlasFile(string name, float density, string page, int width, int height, List<SpriteData> sprites)
+    private AtlasFile(string name, float density, List<AtlasPage> pages, List<SpriteData> sprites)
     {
         Name = name;
         Density = density;
-        Page = page;
-        Width = width;
-        Height = height;
+        Pages = pages;
         Sprites = sprites;
     }
 
@@ -19,13 +20,8 @@ internal sealed class AtlasFile
 
     public float Density { get; }
 
-    /// <summary>File name of the page picture, beside the table.</summary>
-    public string Page { get; }
-
-    /// <summary>Page size the table was made for, 0 when not given.</summary>
-    public int Width { get; }
-
-    public int Height { get; }
+    /// <summary>The page pictures, in index order (at least one).</summary>
+    public IReadOnlyList<AtlasPage> Pages { get; }
 
     public IReadOnlyList<SpriteData> Sprites { get; }
 
@@ -41,24 +37,51 @@ internal sealed class AtlasFile
 
         var name = JsonFields.String(root, "name", fallbackName);
         var density = JsonFields.PositiveFloat(root, "density", 1f);
-        var page = JsonFields.String(root, "page");
-        if (page.Length == 0)
-        {
-            throw new FormatException("\"page\" is empty");
-        }
-
-        var width = JsonFields.Int(root, "width", 0, 0);
-        var height = JsonFields.Int(root, "height", 0, 0);
+        var pages = ReadPages(root);
         var sprites = new List<SpriteData>();
         foreach (var entry in JsonFields.Object(root, "sprites").EnumerateObject())
         {
-            sprites.Add(ReadSprite(entry.Name, entry.Value, width, height));
+            sprites.Add(ReadSprite(entry.Name, entry.Value, pages));
         }
 
-        return new AtlasFile(name, density, page, width, height, sprites);
+        return new AtlasFile(name, density, pages, sprites);
     }
 
-    private static SpriteData ReadSprite(string name, JsonElement e, int pageWidth, int pageHeight)
+    /// <summary>"pages" when present; else the single page of "page", "width" and "height".</summary>
+    private static List<AtlasPage> ReadPages(JsonElement root)
+    {
+        var pages = new List<AtlasPage>();
+        if (root.TryGetProperty("pages", out var list))
+        {
+            if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+            {
+                throw new FormatException("\"pages\" must be a non-empty array");
+            }
+
+            foreach (var page in list.EnumerateArray())
+            {
+                if (page.ValueKind != JsonValueKind.Object)
+                {
+                    throw new FormatException("each page must be an object");
+                }
+
+                pages.Add(new AtlasPage(PageFile(page, "file"), JsonFields.Int(page, "width", 0, 0), JsonFields.Int(page, "height", 0, 0)));
+            }
+
+            return pages;
+        }
+
+        pages.Add(new AtlasPage(PageFile(root, "page"), JsonFields.Int(root, "width", 0, 0), JsonFields.Int(root, "height", 0, 0)));
+        return pages;
+    }
+
+    private static string PageFile(JsonElement e, string key)
+    {
+        var file = JsonFields.String(e, key);
+        return file.Length > 0 ? file : throw new FormatException($"\"{key}\" is empty");
+    }
+
+    private static SpriteData ReadSprite(string name, JsonElement e, List<AtlasPage> pages)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
@@ -75,6 +98,13 @@ internal sealed class AtlasFile
             var oy = JsonFields.Int(e, "oy", 0, 0);
             var sw = JsonFields.Int(e, "sw", ox + w, 0);
             var sh = JsonFields.Int(e, "sh", oy + h, 0);
+            var pageIndex = JsonFields.Int(e, "page", 0, 0);
+            if (pageIndex >= pages.Count)
+            {
+                throw new FormatException("\"page\" names no page of the atlas");
+            }
+
+            var (_, pageWidth, pageHeight) = pages[pageIndex];
             if (ox + w > sw || oy + h > sh)
             {
                 throw new FormatException("the trimmed rectangle does not fit its untrimmed size");
@@ -99,7 +129,7 @@ internal sealed class AtlasFile
                 bb = JsonFields.ToInt(border[3], "border", 0);
             }
 
-            return new SpriteData(name, x, y, w, h, ox, oy, sw, sh, bl, bt, br, bb);
+            return new SpriteData(name, x, y, w, h, ox, oy, sw, sh, bl, bt, br, bb, pageIndex);
         }
         catch (FormatException ex)
         {

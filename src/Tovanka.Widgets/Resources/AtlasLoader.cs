@@ -3,8 +3,8 @@ using Tovanka.Engine.Resources;
 namespace Tovanka.Widgets.Resources;
 
 /// <summary>
-/// Loads an atlas from its JSON sprite table and the page picture named in it, which lies beside the table and
-/// is itself loaded as a <see cref="Texture"/> resource. A missing page makes the atlas broken.
+/// Loads an atlas from its JSON sprite table and the page pictures named in it, which lie beside the table and
+/// are themselves loaded as <see cref="Texture"/> resources. A missing page makes the atlas broken.
 /// </summary>
 public sealed class AtlasLoader(ResourceManager resources) : IResourceLoader<Atlas>
 {
@@ -16,10 +16,14 @@ public sealed class AtlasLoader(ResourceManager resources) : IResourceLoader<Atl
     {
         ArgumentNullException.ThrowIfNull(path);
         var file = AtlasFile.Parse(File.ReadAllBytes(fullPath), LastSegment(path));
-        var pagePath = Sibling(path, file.Page);
-        var page = resources.Load<Texture>(pagePath)
-            ?? throw new FormatException($"its page \"{file.Page}\" could not be loaded");
-        return new Atlas(file.Name, page, file.Density, file.Sprites);
+        var pages = new Texture?[file.Pages.Count];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var name = file.Pages[i].File;
+            pages[i] = resources.Load<Texture>(Sibling(path, name)) ?? throw new FormatException($"its page \"{name}\" could not be loaded");
+        }
+
+        return new Atlas(file.Name, pages, file.Density, file.Sprites);
     }
 
     /// <summary>An atlas holds no native data; its page is a resource of its own and is released on its own.</summary>

@@ -33,9 +33,12 @@ internal static class ReferenceRegistry
     {
         for (var a = atlas; a != null && into.Add(a); a = a.Replacement)
         {
-            if (a.OwnTexture is { } page)
+            foreach (var page in a.OwnPages)
             {
-                into.Add(page);
+                if (page != null)
+                {
+                    into.Add(page);
+                }
             }
         }
     }

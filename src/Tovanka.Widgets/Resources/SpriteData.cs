@@ -4,13 +4,15 @@ namespace Tovanka.Widgets.Resources;
 /// One sprite of an atlas, in the atlas tier's pixels. The trimmed rectangle (<see cref="X"/>, <see cref="Y"/>,
 /// <see cref="Width"/>, <see cref="Height"/>) lies on the page; it sits at (<see cref="OffsetX"/>,
 /// <see cref="OffsetY"/>) inside the untrimmed frame of <see cref="SourceWidth"/> x <see cref="SourceHeight"/>.
+/// <see cref="Page"/> is the index of the atlas page holding it.
 /// </summary>
 public sealed class SpriteData
 {
     public SpriteData(
         string name, int x, int y, int width, int height, int offsetX = 0, int offsetY = 0, int sourceWidth = 0, int sourceHeight = 0,
-        int borderLeft = 0, int borderTop = 0, int borderRight = 0, int borderBottom = 0)
+        int borderLeft = 0, int borderTop = 0, int borderRight = 0, int borderBottom = 0, int page = 0)
     {
+        Page = Math.Max(0, page);
         Name = name;
         X = x;
         Y = y;
@@ -27,6 +29,8 @@ public sealed class SpriteData
     }
 
     public string Name { get; }
+
+    public int Page { get; }
 
     public int X { get; }
 
@@ -54,5 +58,5 @@ public sealed class SpriteData
 
     public bool HasBorder => (BorderLeft | BorderTop | BorderRight | BorderBottom) != 0;
 
-    public override string ToString() => $"{Name} [{X}, {Y} {Width}x{Height}] of {SourceWidth}x{SourceHeight}";
+    public override string ToString() => $"{Name} [page {Page}: {X}, {Y} {Width}x{Height}] of {SourceWidth}x{SourceHeight}";
 }

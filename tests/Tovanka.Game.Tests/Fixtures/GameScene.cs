@@ -4,6 +4,7 @@ using Tovanka.Engine.Audio;
 using Tovanka.Engine.Hosting;
 using Tovanka.Engine.Physics;
 using Tovanka.Engine.Storage;
+using Tovanka.Widgets;
 
 namespace Tovanka.Game.Tests;
 
@@ -36,11 +37,25 @@ internal sealed class GameScene : IDisposable
         var scene = World.Scene;
 
         var root = scene.CreateObject("UI Root");
-        Loader = scene.CreateObject("LoadingScreen", root).AddBehaviour<LoadingScreenController>();
+        var loading = scene.CreateObject("LoadingScreen", root);
+        var loadingPanel = loading.AddBehaviour<Panel>();
+        Loader = loading.AddBehaviour<LoadingScreenController>();
+        Loader.loadingLabel = Child(loading, "Loading", Vector3.Zero).AddBehaviour<LabelWidget>();
+        Loader.splashScreen = Child(loading, "Splash", Vector3.Zero).AddBehaviour<TextureWidget>();
+        Loader.splashLogo = Child(loading, "Logo", Vector3.Zero).AddBehaviour<TextureWidget>();
+        Loader.splashLegal = Child(loading, "Legal", Vector3.Zero).AddBehaviour<TextureWidget>();
 
         var gameScreen = scene.CreateObject("GameScreen", root);
+        var gamePanel = gameScreen.AddBehaviour<Panel>();
         Screen = gameScreen.AddBehaviour<GameScreenController>();
         Screen.BottomLeft = Child(gameScreen, "BottomLeft", new Vector3(-HalfWidth, -HalfHeight, 0f));
+        // The pause button sits 30 units inside the lower-left corner; its sprite is 40 × 40, so its dead
+        // zone reaches to −240 + 30 + 20 + 5 = −185 and −160 + 30 + 20 + 5 = −105.
+        Screen.pauseButton = Child(Screen.BottomLeft, "PauseButton", new Vector3(30f, 30f, 0f));
+        var pauseSprite = Child(Screen.pauseButton, "Image", Vector3.Zero).AddBehaviour<SpriteWidget>();
+        pauseSprite.Owner.LocalScale = new Vector3(40f, 40f, 1f);
+        Screen.pauseButton.AddBehaviour<ImageButton>().Target = pauseSprite;
+        Screen.tapToBeginUI = Child(gameScreen, "TapToBegin", Vector3.Zero).AddBehaviour<LabelWidget>();
         Screen.TopRight = Child(gameScreen, "TopRight", new Vector3(HalfWidth, HalfHeight, 0f));
         Screen.tipPanel = Child(gameScreen, "TipPanel", Vector3.Zero, active: false);
         Screen.flowerBounceUI = Child(gameScreen, "FlowerBounce", Vector3.Zero, active: false);
@@ -57,7 +72,19 @@ internal sealed class GameScene : IDisposable
         Bar.S = Child(Bar.letters, "S", Vector3.Zero);
         Bar.superPoseReadyObj = Child(bar, "Ready", Vector3.Zero);
         Overlay = Child(root, "TransitionBackground", Vector3.Zero, active: false);
+        Overlay.AddBehaviour<SpriteWidget>();
         GameOverlay = Child(root, "TransitionGameBackground", Vector3.Zero, active: false);
+        GameOverlay.AddBehaviour<SpriteWidget>();
+
+        var shared = scene.CreateObject("SharedTextures", root);
+        var textures = shared.AddBehaviour<SharedTextureManager>();
+        SharedBackground = textures.backgroundTexture = Child(shared, "Background", Vector3.Zero).AddBehaviour<TextureWidget>();
+        for (var i = 0; i < 5; i++)
+        {
+            var background = Child(shared, "InGame" + i, Vector3.Zero, active: false).AddBehaviour<TextureWidget>();
+            textures.backgroundList.Add(background);
+            Backgrounds.Add(background);
+        }
 
         var managers = scene.CreateObject("Managers");
         Game = managers.AddBehaviour<GameManager>();
@@ -68,6 +95,8 @@ internal sealed class GameScene : IDisposable
         Game.transitionBackground = Overlay;
         Game.transitionGameBackground = GameOverlay;
         Game.eventCollider = ClickTemplate();
+        Game.loadingScreenPanel = loadingPanel;
+        Game.gameScreenPanel = gamePanel;
         Data = managers.AddBehaviour<GameData>();
         Session = managers.AddBehaviour<DanceSessionManager>();
         Score = managers.AddBehaviour<Scoreboard>();
@@ -79,11 +108,17 @@ internal sealed class GameScene : IDisposable
         }
 
         Spawner.star = Template("Star", "Star");
+        Spawner.star.AddBehaviour<SpriteWidget>();
         Spawner.bouncePackage = Template("BouncePackage", "BouncePackage");
+        Spawner.bouncePackage.AddBehaviour<SpriteWidget>();
         Spawner.randomMultiplier = Template("RandomMultiplier", "RandomMulitplier");
+        Spawner.randomMultiplier.AddBehaviour<SpriteWidget>();
         Spawner.Notifier = Template("Notifier", "Untagged");
+        Spawner.Notifier.AddBehaviour<LabelWidget>();
         Spawner.FloaterGold = Template("FloaterGold", "Untagged");
+        Spawner.FloaterGold.AddBehaviour<LabelWidget>();
         Spawner.FloaterViolet = Template("FloaterViolet", "Untagged");
+        Spawner.FloaterViolet.AddBehaviour<LabelWidget>();
 
         // Built inactive, so the manager finds its two players when it is created.
         var audio = scene.CreateObject("Audio");
@@ -119,6 +154,11 @@ internal sealed class GameScene : IDisposable
     public MusicManager Music { get; }
 
     public SceneObject Container { get; }
+
+    /// <summary>The shared menu background and the five in-game backgrounds, by index.</summary>
+    public TextureWidget SharedBackground { get; }
+
+    public List<TextureWidget> Backgrounds { get; } = [];
 
     public SceneObject Dancer { get; }
 
@@ -189,6 +229,7 @@ internal sealed class GameScene : IDisposable
         // Kinematic: the flowers hang where they are made, so no flower reaches the floor and ends the game
         // while these scenes run the session's clocks for minutes.
         var template = SceneObject.CreateTemplate("Flower" + kind);
+        template.AddBehaviour<SpriteWidget>();
         template.AddBehaviour<RigidBody>().IsKinematic = true;
         template.AddBehaviour<SphereVolume>().IsTrigger = true;
         template.AddBehaviour<FlowerPhysics>();

@@ -73,4 +73,18 @@ public class ConversionTests
 
         Assert.Equal(Enumerable.Range(0, count), list.Order());
     }
+
+    [Fact]
+    public void ShuffleFast_is_a_permutation_that_follows_the_seed()
+    {
+        var a = Enumerable.Range(0, 50).ToList();
+        var b = Enumerable.Range(0, 50).ToList();
+
+        Conversion.ShuffleFast(a, new Engine.RandomSource(3));
+        Conversion.ShuffleFast(b, new Engine.RandomSource(3));
+
+        Assert.Equal(a, b);
+        Assert.NotEqual(Enumerable.Range(0, 50), a);
+        Assert.Equal(Enumerable.Range(0, 50), a.Order());
+    }
 }

@@ -70,6 +70,8 @@ public class DanceSessionBackgroundTests
             s.Host.Frames(2, 0.1f);
             var next = LastBackground(s);
             Assert.NotEqual(previous, next);
+            Assert.Equal(next, s.Backgrounds.FindIndex(b => b.Owner.ActiveSelf));
+            Assert.Single(s.Backgrounds, b => b.Owner.ActiveSelf);
             if (!followers.TryGetValue(previous, out var set))
             {
                 followers[previous] = set = [];

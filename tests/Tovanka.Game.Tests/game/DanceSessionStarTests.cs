@@ -111,10 +111,9 @@ public class DanceSessionStarTests
         s.Host.Frames(3);
 
         Assert.Equal(points, s.Score.CollectedPoints);
-        var floater = Assert.Single(s.Container.Children, c => c.Name.StartsWith("Notifier", StringComparison.Ordinal));
-        // Shown at the stage centre, from where the text has begun to rise.
+        var floater = Assert.Single(s.Container.Children, c => c.GetBehaviour<Widgets.LabelWidget>()?.Text == "100");
         Assert.Equal(0f, floater.LocalPosition.X);
-        Assert.InRange(floater.LocalPosition.Y, 0f, FloatingFadedText.RISE);
+        Assert.InRange(floater.LocalPosition.Y, 0f, 40f);
     }
 
     [Fact]

@@ -27,6 +27,33 @@ public class DanceSessionTapTests
         Assert.True(s.Logged("mouse position was (680.0, 420.0)"));
     }
 
+    [Theory]
+    [InlineData(480f, 320f, 0f, 0f)]
+    [InlineData(0f, 640f, -240f, 160f)]
+    [InlineData(960f, 640f, 240f, 160f)]
+    [InlineData(960f, 0f, 240f, -160f)]
+    public void A_tap_lands_on_the_stage_point_under_it(float px, float py, float x, float y)
+    {
+        using var s = new GameScene().InSession();
+
+        s.Host.Press(px, py);
+        s.Host.Frame();
+
+        Assert.Equal(new Vector3(x, y, 0f), Assert.Single(s.Tagged("ClickCollider")).LocalPosition);
+    }
+
+    [Fact]
+    public void A_tap_in_the_lower_left_corner_falls_on_the_pause_button()
+    {
+        using var s = new GameScene().InSession();
+
+        s.Host.Press(0f, 0f);
+        s.Host.Frame();
+
+        Assert.Equal(new Vector2(-240f, -160f), s.Data.ScreenToStagePoint(Vector2.Zero));
+        Assert.Empty(s.Tagged("ClickCollider"));
+    }
+
     [Fact]
     public void A_held_touch_clicks_once_after_the_hold_time_where_it_went_down()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovanka.Widgets;
 using static Tovanka.Game.Constants.PlayerMoves;
 
 namespace Tovanka.Game.Tests;
@@ -24,6 +25,9 @@ public class GameManagerTests
         Assert.Equal(-15f, s.Game.GetPlayerPoseAttachmentEndRotation(PLAYER_MOVE_HIGH_KICK));
         Assert.Equal(30f, s.Game.GetPlayerPoseAttachmentStartRotation(PLAYER_MOVE_MID_KICK));
         Assert.Equal("Tovanka_pose_idle0", s.Game.GetPlayerPoseAnimationPrefix(PLAYER_MOVE_IDLE_LOOP));
+        Assert.Equal(Pivot.TopRight, s.Game.GetPlayerPosePivot(PLAYER_MOVE_LOW_KICK));
+        Assert.Equal(Pivot.BottomRight, s.Game.GetPlayerPosePivot(PLAYER_MOVE_HIGH_SIDE_HAND));
+        Assert.Equal(Pivot.Center, s.Game.GetPlayerPosePivot(PLAYER_MOVE_SUPER_POSE));
     }
 
     [Theory]
@@ -33,11 +37,12 @@ public class GameManagerTests
     {
         using var s = new GameScene().Started();
 
-        s.Game.AddPlayerPoseAnimation(index, "x", 99, "y", Vector3.One, 1f, 2f, Vector2.One, Vector2.One);
+        s.Game.AddPlayerPoseAnimation(index, "x", 99, "y", Vector3.One, Pivot.Left, 1f, 2f, Vector2.One, Vector2.One);
 
         for (var i = 0; i < PLAYER_NUM_MOVES; i++)
         {
             Assert.NotEqual("x", s.Game.GetPlayerPoseAnimationPrefix(i));
+            Assert.NotEqual(Pivot.Left, s.Game.GetPlayerPosePivot(i));
         }
 
         Assert.Equal(string.Empty, s.Game.GetPlayerPoseAnimationPrefix(index));

@@ -24,7 +24,7 @@ public class ResourceFileTests
         var file = AtlasFile.Parse(Utf8(AtlasJson), "fallback");
         Assert.Equal("SDSHAREDUI", file.Name);
         Assert.Equal(2f, file.Density);
-        Assert.Equal("SDSHAREDUI.png", file.Page);
+        Assert.Equal([new AtlasPage("SDSHAREDUI.png", 1024, 512)], file.Pages);
         var sprites = file.Sprites.ToDictionary(s => s.Name);
         var pause = sprites["button_pause"];
         Assert.Equal((2, 2, 38, 38, 1, 1, 40, 40), (pause.X, pause.Y, pause.Width, pause.Height, pause.OffsetX, pause.OffsetY, pause.SourceWidth, pause.SourceHeight));
@@ -34,7 +34,24 @@ public class ResourceFileTests
         Assert.False(sprites["dot"].HasBorder);
     }
 
+    [Fact]
+    public void Atlas_file_reads_several_pages_and_the_page_of_each_sprite()
+    {
+        var file = AtlasFile.Parse(Utf8("""
+            { "page": "A.png", "width": 64, "height": 64,
+              "pages": [ { "file": "A.png", "width": 64, "height": 64 }, { "file": "A_1.png", "width": 256, "height": 256 } ],
+              "sprites": { "small": { "x": 0, "y": 0, "w": 8, "h": 8 }, "big": { "page": 1, "x": 100, "y": 100, "w": 150, "h": 150 } } }
+            """), "A");
+        Assert.Equal(["A.png", "A_1.png"], file.Pages.Select(p => p.File));
+        var sprites = file.Sprites.ToDictionary(s => s.Name);
+        Assert.Equal((0, 1), (sprites["small"].Page, sprites["big"].Page));
+    }
+
     [Theory]
+    [InlineData("""{ "pages": [], "sprites": {} }""")]
+    [InlineData("""{ "pages": [ { "width": 4 } ], "sprites": {} }""")]
+    [InlineData("""{ "pages": [ { "file": "a.png" } ], "sprites": { "s": { "page": 1, "x": 0, "y": 0, "w": 2, "h": 2 } } }""")]
+    [InlineData("""{ "pages": [ { "file": "a.png", "width": 8 }, { "file": "b.png", "width": 64 } ], "sprites": { "s": { "x": 10, "y": 0, "w": 2, "h": 2 } } }""")]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("""{ "sprites": {} }""")]
