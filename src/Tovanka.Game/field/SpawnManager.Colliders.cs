@@ -13,7 +13,9 @@ namespace Tovanka.Game;
 // per virtual pixel). So a pose collider's unit box is 0.45 world units = 72 virtual pixels across, which covers
 // what lies at the tapped point; pose-up's size 2 doubles it to 144; the super pose's size 100 (45 world units)
 // covers the whole stage, which is 2 world units high. A click volume is 0.5 world units (80 virtual pixels) per
-// unit of its template's box size.
+// unit of its template's box size; the template's box of 0.25 makes a tap 20 virtual pixels across, about a
+// fingertip, so it reaches the item or STARBURST volume under the finger. Flower, star and item volumes are
+// spheres of radius 0.5 on objects sized to their sprites (half the sprite; 0.25 for a black pearl).
 public partial class SpawnManager
 {
     public const string CLICK_COLLIDER_TAG = "ClickCollider";
