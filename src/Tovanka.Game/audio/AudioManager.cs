@@ -2,36 +2,42 @@ using Tovanka.Engine;
 
 namespace Tovanka.Game;
 
-/// <summary>Makes the two players reachable and holds the switch that silences both.</summary>
-public sealed class AudioManager : Behaviour
+/// <summary>
+/// Reaches the effects and music players and holds the one switch that silences both. The players are found
+/// among the scene's objects (normally the children of this object); a scene without them gets hidden ones,
+/// so a call to a player never fails.
+/// </summary>
+public class AudioManager : Behaviour
 {
-    /// <summary>Store key of the sound switch.</summary>
+    /// <summary>Store key of the sound switch: "true" while sound is off.</summary>
     public const string AUDIO_KEY = "audio_key";
 
-    /// <summary>True: nothing is played.</summary>
+    /// <summary>While set, nothing starts to play.</summary>
     public static bool isSoundOFF;
 
-    public static SoundManager? Sound;
+    // Per thread, like the engine's current world, so worlds on other threads never see these.
+    [ThreadStatic]
+    private static SoundManager? mSound;
 
-    public static MusicManager? Music;
+    [ThreadStatic]
+    private static MusicManager? mMusic;
+
+    /// <summary>The effects player.</summary>
+    public static SoundManager Sound => Singleton.Get(ref mSound, "SoundManager");
+
+    /// <summary>The music player.</summary>
+    public static MusicManager Music => Singleton.Get(ref mMusic, "MusicManager");
 
     protected override void OnCreate()
     {
-        Sound = Owner.GetBehaviourInChildren<SoundManager>(includeInactive: true);
-        Music = Owner.GetBehaviourInChildren<MusicManager>(includeInactive: true);
-    }
-
-    protected override void OnDestroy()
-    {
-        // Players of a scene that is gone must not be reached any more.
-        if (Sound != null && Sound.IsDestroyed)
+        if (Owner.GetBehaviourInChildren<SoundManager>(includeInactive: true) is { } sound)
         {
-            Sound = null;
+            mSound = sound;
         }
 
-        if (Music != null && Music.IsDestroyed)
+        if (Owner.GetBehaviourInChildren<MusicManager>(includeInactive: true) is { } music)
         {
-            Music = null;
+            mMusic = music;
         }
     }
 }

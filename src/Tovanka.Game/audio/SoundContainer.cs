@@ -2,11 +2,12 @@ using Tovanka.Engine.Audio;
 
 namespace Tovanka.Game;
 
-/// <summary>One pooled source of the effects player and the name it plays.</summary>
-public sealed class SoundContainer(AudioSource audio, string soundName)
+/// <summary>One pooled effect source and the name it plays.</summary>
+public sealed class SoundContainer
 {
-    public AudioSource audio = audio;
-    public string soundName = soundName;
-    /// <summary>Paused by the effects player's pause.</summary>
+    public AudioSource? audio;
+    public string soundName = string.Empty;
+
+    /// <summary>Held by <see cref="SoundManager.Pause"/>, to be resumed by <see cref="SoundManager.Play"/>.</summary>
     public bool isPause;
 }

@@ -3,6 +3,6 @@ using Tovanka.Engine;
 namespace Tovanka.Game;
 
 /// <summary>Marks the flower that ended the game; the ending fade leaves it in place.</summary>
-public sealed class GameOverSequin : Behaviour
+public class GameOverSequin : Behaviour
 {
 }

@@ -3,20 +3,24 @@ using Tovanka.Engine;
 using Tovanka.Engine.Physics;
 using Tovanka.Widgets;
 using static Tovanka.Game.Constants.DesginerGlobals;
-using static Tovanka.Game.Constants.PowerUps;
 using static Tovanka.Game.Constants.Sprites.Game;
 
 namespace Tovanka.Game;
 
 /// <summary>
-/// Makes the objects of the play field from templates, under the game controller's falling container.
-/// Positions are local to the container, in stage units.
+/// Makes every object of the play field from its template, under the game controller's falling container: the
+/// flowers, star groups, items, click volumes and pose colliders, and the short-lived bursts, glows, texts and
+/// ghosts. Positions are local to the container, in virtual pixels. A template missing a widget, volume, body or
+/// behaviour only loses the step that needs it.
 /// </summary>
-public sealed class SpawnManager : Behaviour
+public partial class SpawnManager : Behaviour
 {
+    public const string FLOWER_TAG = "Flower";
+
+    [ThreadStatic]
     private static SpawnManager? mInstance;
 
-    /// <summary>One flower template per kind; kinds 0 to MAX_FLOWERS − 2 are used.</summary>
+    /// <summary>One flower template per kind, indexed by kind (kinds 0 to MAX_FLOWERS − 2 are used).</summary>
     public List<SceneObject?> flowers = [];
     public SceneObject? star;
     public SceneObject? bouncePackage;
@@ -24,13 +28,21 @@ public sealed class SpawnManager : Behaviour
     public SceneObject? Notifier;
     public SceneObject? FloaterGold;
     public SceneObject? FloaterViolet;
+    public SceneObject? SequinBurst;
+    public SceneObject? StarBurst;
+    public SceneObject? PowerUpBurst;
+    public SceneObject? PoseAnimationEffect;
+    public SceneObject? PoseParticleEffect;
+    public SceneObject? StarHitParticleEffect;
+    public SceneObject? ObjectGlow;
 
+    // Scratch lists, so that choosing allocates nothing.
     private readonly List<int> mKinds = [];
     private readonly List<int> mItemChoices = [];
 
-    public static SpawnManager Instance => Singleton.Get(ref mInstance);
+    public static SpawnManager Instance => Singleton.Get(ref mInstance, "SpawnManager");
 
-    /// <summary>The flower of a new session: hangs still at the start position until the first kick.</summary>
+    /// <summary>The flower of a new session: it hangs still at its start position until the first kick.</summary>
     public SceneObject? AddStartFlower()
     {
         var kind = ChooseFlowerKind();
@@ -41,17 +53,13 @@ public sealed class SpawnManager : Behaviour
         }
 
         flower.LocalPosition = STARTING_FLOWER_POS;
-        flower.Tag = "Flower";
-        var sprite = flower.GetBehaviour<SpriteWidget>();
-        if (sprite != null)
+        flower.Tag = FLOWER_TAG;
+        if (flower.GetBehaviour<SpriteWidget>() is { } sprite)
         {
-            sprite.SpriteName = FLOWERS[kind];
-            sprite.Depth = FLOWERSPRITE_DEPTH;
-            sprite.MakePixelPerfect();
+            SetSprite(sprite, FLOWERS[kind], FLOWERSPRITE_DEPTH);
         }
 
-        var body = flower.GetBehaviour<RigidBody>();
-        if (body != null)
+        if (flower.GetBehaviour<RigidBody>() is { } body)
         {
             body.IsKinematic = true;
         }
@@ -59,7 +67,10 @@ public sealed class SpawnManager : Behaviour
         return flower;
     }
 
-    /// <summary>A flower 100 units above the stage at a random x at least 50 inside both edges; a black pearl when bad.</summary>
+    /// <summary>
+    /// A flower 100 virtual pixels above the stage top, at a random x at least 50 inside both edges. A black flower
+    /// (black pearl) is marked, gets a glow that follows it, a smaller volume, and leaves once off the stage.
+    /// </summary>
     public SceneObject? AddFlower(bool badVersion)
     {
         var kind = ChooseFlowerKind();
@@ -73,41 +84,50 @@ public sealed class SpawnManager : Behaviour
         var x = Random.Range(data.GetLeftMaxPos() + 50f, data.GetRightMaxPos() - 50f);
         var y = ((data.GetScreenTopPos() - data.GetScreenBottomPos()) * 0.5f) + 100f;
         flower.LocalPosition = new Vector3(x, y, 0f);
-        flower.Tag = "Flower";
-
+        flower.Tag = FLOWER_TAG;
         var sprite = flower.GetBehaviour<SpriteWidget>();
-        if (sprite != null)
-        {
-            sprite.SpriteName = badVersion ? FLOWERS[MAX_FLOWERS - 1] : FLOWERS[kind];
-            sprite.Depth = FLOWERSPRITE_DEPTH;
-            sprite.MakePixelPerfect();
-            flower.LocalPosition = new Vector3(x, y, -FLOWERSPRITE_DEPTH);
-        }
-
         if (!badVersion)
         {
+            if (sprite != null)
+            {
+                SetSprite(sprite, FLOWERS[kind], FLOWERSPRITE_DEPTH);
+                flower.LocalPosition = new Vector3(x, y, -FLOWERSPRITE_DEPTH);
+            }
+
             return flower;
         }
 
-        var physics = flower.GetBehaviour<FlowerPhysics>();
-        if (physics != null)
+        if (sprite != null)
+        {
+            SetSprite(sprite, FLOWERS[MAX_FLOWERS - 1], FLOWERSPRITE_DEPTH);
+            flower.LocalPosition = new Vector3(x, y, -FLOWERSPRITE_DEPTH);
+        }
+
+        if (flower.GetBehaviour<FlowerPhysics>() is { } physics)
         {
             physics.BlackStar = true;
         }
 
-        var sphere = flower.GetBehaviour<SphereVolume>();
-        if (sphere != null)
+        AddGlow(flower, BLACK_STAR_GLOW, FLOWERSPRITE_DEPTH);
+        if (flower.GetBehaviour<SphereVolume>() is { } sphere)
         {
             sphere.Radius = 0.25f;
+        }
+
+        flower.AddBehaviour<DestroyOffScreen>();
+        if (!PlayerManager.Instance.SeenBlackPearl)
+        {
+            AddTip(flower, Enums.GameTip.BLACK_PEARL);
         }
 
         return flower;
     }
 
-    /// <summary>A star at each designer offset; both arguments are ignored.</summary>
+    /// <summary>One star at each designer offset; the group's place and size come from the designer data, not the arguments.</summary>
     public void AddStarsAtPos(Vector3 screenPos, int numOfStars)
     {
-        foreach (var offset in GameData.StarPositionOffsets)
+        var offsets = GameData.StarPositionOffsets;
+        for (var i = 0; i < offsets.Count; i++)
         {
             var gem = InstantiateInContainer(star);
             if (gem == null)
@@ -115,140 +135,23 @@ public sealed class SpawnManager : Behaviour
                 return;
             }
 
-            gem.LocalPosition = offset;
-            var sprite = gem.GetBehaviour<SpriteWidget>();
-            if (sprite != null)
+            gem.LocalPosition = offsets[i];
+            var collectible = gem.GetBehaviour<Collectible>() ?? gem.AddBehaviour<Collectible>();
+            collectible.SetTimeSpan(GameData.StarLifeTime);
+            if (gem.GetBehaviour<SpriteWidget>() is { } sprite)
             {
                 sprite.SpriteName = STARS[Random.Range(0, STARS.Count)];
                 sprite.Depth = STARSPRITE_DEPTH;
             }
-        }
-    }
 
-    /// <summary>A random power-up item: bounce-up, the multiplier, or double stars while not yet collected.</summary>
-    public void AddRandomItem()
-    {
-        mItemChoices.Clear();
-        mItemChoices.Add(FLOWER_BOUNCE_ID);
-        mItemChoices.Add(RANDOM_MULITPLIER_ID);
-        if (!DanceSessionManager.CollectedDoubleStar)
-        {
-            mItemChoices.Add(DOUBLE_STARS_ID);
-        }
-
-        var chosen = mItemChoices[Random.Range(0, mItemChoices.Count)];
-        if (chosen == RANDOM_MULITPLIER_ID)
-        {
-            AddRandomMulitplier();
-            return;
-        }
-
-        var item = InstantiateInContainer(bouncePackage);
-        var sprite = item?.GetBehaviour<SpriteWidget>();
-        if (sprite != null)
-        {
-            sprite.SpriteName = chosen switch
+            if (i == 0 && !PlayerManager.Instance.SeenGems)
             {
-                DOUBLE_STARS_ID => DOUBLESTAR_POWERUP,
-                POSE_UP_ID => POSEUP_POWERUP,
-                _ => BOUNCE_POWERUP,
-            };
-            sprite.Depth = POWERUP_DEPTH;
-            sprite.MakePixelPerfect();
-        }
-    }
-
-    public void AddRandomMulitplier()
-    {
-        var item = InstantiateInContainer(randomMultiplier);
-        var sprite = item?.GetBehaviour<SpriteWidget>();
-        if (sprite != null)
-        {
-            sprite.SpriteName = RANDOM_MULTIPLIER_POWERUP;
-            sprite.Depth = POWERUP_DEPTH;
-            sprite.MakePixelPerfect();
-        }
-    }
-
-    /// <summary>
-    /// The click volume of a tap at <paramref name="pos"/>. During the ending of a game nothing is made, and
-    /// a tap once the game-over delay has run out ends the game at once.
-    /// </summary>
-    public SceneObject? AddEventBoxCollider(Vector3 pos)
-    {
-        var session = DanceSessionManager.Instance;
-        if (session.EndingGameSlowly)
-        {
-            if (session.GameOverDelay < 0f)
-            {
-                GameManager.Instance.EndGameMode();
+                AddTip(gem, Enums.GameTip.SEQUINS);
             }
-
-            return null;
         }
-
-        var template = GameManager.EventCollider;
-        var container = GameManager.FallingContainer;
-        if (template == null || container == null)
-        {
-            return null;
-        }
-
-        var click = Scene.Instantiate(template);
-        if (click == null)
-        {
-            return null;
-        }
-
-        click.LocalPosition = Vector3.Zero;
-        click.LocalRotation = Quaternion.Identity;
-        click.LocalScale = new Vector3(0.5f);
-        click.Tag = "ClickCollider";
-        var box = click.GetBehaviour<BoxVolume>();
-        if (box != null)
-        {
-            box.IsTrigger = false;
-        }
-
-        var body = click.GetBehaviour<RigidBody>();
-        if (body != null)
-        {
-            body.IsKinematic = true;
-        }
-
-        click.SetParent(container);
-        click.LocalPosition = pos;
-        var life = click.GetBehaviour<DestroyAfterTime>();
-        if (life != null)
-        {
-            life.lifeCycle = CLICK_COLLIDER_LIFE;
-        }
-
-        return click;
     }
 
-    /// <summary>A floating text that rises and fades: gold for a multiplier, violet for double stars.</summary>
-    public void AddFloatingPoints(Vector3 startPos, string text, bool mulitpler, bool doubleStars)
-    {
-        var template = mulitpler ? FloaterGold : doubleStars ? FloaterViolet : Notifier;
-        var floater = InstantiateInContainer(template);
-        if (floater == null)
-        {
-            return;
-        }
-
-        var label = floater.GetBehaviour<LabelWidget>();
-        if (label != null)
-        {
-            label.Text = text;
-            label.Depth = FLOATING_TEXT_DEPTH;
-            floater.LocalPosition = new Vector3(startPos.X, startPos.Y, -100f);
-        }
-
-        floater.AddBehaviour<FloatingFadedText>();
-    }
-
-    // Every kind is open to the player; with fewer than two open kinds, kind 0.
+    // Every open kind is equally likely; with fewer than two open kinds, kind 0.
     private int ChooseFlowerKind()
     {
         mKinds.Clear();
@@ -266,14 +169,48 @@ public sealed class SpawnManager : Behaviour
 
     private SceneObject? FlowerTemplate(int kind) => kind < flowers.Count ? flowers[kind] : null;
 
-    private SceneObject? InstantiateInContainer(SceneObject? template)
+    private static SceneObject? InstantiateInContainer(SceneObject? template) => InstantiateInContainer(template, null);
+
+    private static SceneObject? InstantiateInContainer(SceneObject? template, Vector3? localPosition)
     {
         var container = GameManager.FallingContainer;
-        if (template == null || container == null)
+        if (template == null || container == null || container.IsDestroyed)
         {
             return null;
         }
 
-        return Scene.Instantiate(template, container);
+        var obj = container.Scene!.Instantiate(template, container);
+        if (obj != null && localPosition.HasValue)
+        {
+            obj.LocalPosition = localPosition.Value;
+        }
+
+        return obj;
     }
+
+    private static void SetSprite(SpriteWidget sprite, string name, int depth)
+    {
+        sprite.SpriteName = name;
+        sprite.Depth = depth;
+        sprite.MakePixelPerfect();
+    }
+
+    /// <summary>A glow at the object's place that follows it and outlives it by up to a second.</summary>
+    private void AddGlow(SceneObject target, string spriteName, int depth)
+    {
+        var glow = InstantiateInContainer(ObjectGlow, target.LocalPosition);
+        if (glow == null)
+        {
+            return;
+        }
+
+        if (glow.GetBehaviour<SpriteWidget>() is { } sprite)
+        {
+            SetSprite(sprite, spriteName, depth);
+        }
+
+        glow.AddBehaviour<FollowObjectCenter>().OtherObject = target;
+    }
+
+    private static void AddTip(SceneObject obj, Enums.GameTip tip) => obj.AddBehaviour<GameTip>().SetTip(tip);
 }

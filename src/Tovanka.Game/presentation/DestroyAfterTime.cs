@@ -2,18 +2,22 @@ using Tovanka.Engine;
 
 namespace Tovanka.Game;
 
-/// <summary>Destroys its object after <see cref="lifeCycle"/> seconds of unpaused game time.</summary>
-public sealed class DestroyAfterTime : Behaviour
+/// <summary>
+/// Destroys its object once it has lived <see cref="lifeCycle"/> seconds of unpaused game time. The clock starts
+/// on the first frame, so a value set right after adding the behaviour counts.
+/// </summary>
+public class DestroyAfterTime : Behaviour
 {
+    /// <summary>Seconds of life.</summary>
+    public float lifeCycle = 10f;
+
+    // Game clock of the last counted frame; 0 until the first frame.
     private float mLastTime;
     private float lifeTimeLength;
-    /// <summary>Seconds of life; set right after adding the behaviour.</summary>
-    public float lifeCycle = 10f;
 
     protected override void OnUpdate()
     {
         var now = Time.Time;
-        // 0 means not started yet.
         if (mLastTime == 0f)
         {
             mLastTime = now;

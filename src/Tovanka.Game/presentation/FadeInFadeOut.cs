@@ -4,10 +4,10 @@ using Tovanka.Widgets.Tweens;
 namespace Tovanka.Game;
 
 /// <summary>
-/// Fades its object in, keeps it for its time span and fades it out over the last part of it. Its life
-/// counts seconds of game time, not while the game is paused, and starts only once allowed.
+/// Once allowed to start: fades in, stays, and fades out so that the fade ends with its life. Life counts unpaused
+/// game time; the fades run on real time. Set the values right after adding the behaviour, in the same frame.
 /// </summary>
-public sealed class FadeInFadeOut : Behaviour
+public class FadeInFadeOut : Behaviour
 {
     private float mTimeSpanLeft;
     private float mCurrUpdateTime;
@@ -15,18 +15,20 @@ public sealed class FadeInFadeOut : Behaviour
     private bool mFadingOut;
     private bool mFadingIn;
     private float mFadeInInterval = 1f;
+
+    // Fade-out duration, seconds; also the life left at which the fade-out starts.
     private float mFadeOutInterval = 2f;
     private bool mRemoveScriptAfter;
     private bool mAllowStart;
 
-    /// <summary>Remove this behaviour once the life is over; the object stays, faded out.</summary>
+    /// <summary>Remove this behaviour (not its object) once the life is over.</summary>
     public bool RemoveScriptAfter
     {
         get => mRemoveScriptAfter;
         set => mRemoveScriptAfter = value;
     }
 
-    /// <summary>Nothing runs until this is set.</summary>
+    /// <summary>Nothing runs, not even the life's clock, until this is set.</summary>
     public bool AllowStart
     {
         get => mAllowStart;
@@ -50,7 +52,7 @@ public sealed class FadeInFadeOut : Behaviour
 
     protected override void OnUpdate()
     {
-        // Time spent waiting for the start is counted at the first allowed frame.
+        // The previous time stays where it was while waiting, so the wait is counted at the first allowed frame.
         if (!mAllowStart)
         {
             return;

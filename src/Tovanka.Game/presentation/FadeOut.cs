@@ -1,26 +1,15 @@
 using Tovanka.Engine;
-using Tovanka.Widgets;
-using Tovanka.Widgets.Tweens;
 using static Tovanka.Game.Constants.DesginerGlobals;
 
 namespace Tovanka.Game;
 
-/// <summary>Fades its object out; a sprite drawn premultiplied also fades its colour towards grey.</summary>
-public sealed class FadeOut : Behaviour
+/// <summary>
+/// Fades its object out over real time (a premultiplied sprite also darkens). Added and started at once, it still
+/// restarts its fade with the default time before its first frame, from the alpha reached by then.
+/// </summary>
+public class FadeOut : Behaviour
 {
-    private const string PremultipliedAtlas = "SharedUIReferenceAtlas";
-
-    /// <summary>Runs the fade now over <paramref name="time"/> seconds (real time).</summary>
-    public void StartFadeOut(float time)
-    {
-        TweenAlpha.Begin(Owner, time, 0f);
-        var sprite = Owner.GetBehaviour<SpriteWidget>();
-        if (sprite?.Atlas?.Name == PremultipliedAtlas)
-        {
-            const float C = PREMULITPLY_COLOR_FADE;
-            TweenColor.Begin(Owner, time, new Color(C, C, C, 0.1f));
-        }
-    }
+    public void StartFadeOut(float time) => EffectTweens.FadeOut(Owner, time);
 
     protected override void OnStart() => StartFadeOut(LOADING_SCREEN_FADEOUT_TIME);
 }

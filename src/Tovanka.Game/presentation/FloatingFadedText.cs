@@ -4,22 +4,26 @@ using Tovanka.Widgets.Tweens;
 
 namespace Tovanka.Game;
 
-/// <summary>A text that rises 40 units and fades over its time span, then removes its object.</summary>
-public sealed class FloatingFadedText : Behaviour
+/// <summary>
+/// A text that rises 40 virtual pixels and fades out over its time span (2 s unless set before its first frame),
+/// then removes its object. The tweens run on real time; the life counts unpaused game time.
+/// </summary>
+public class FloatingFadedText : Behaviour
 {
+    /// <summary>How far the text rises, virtual pixels.</summary>
+    internal const float RISE = 40f;
+
     private float mTimeSpanLeft = 2f;
     private float mCurrUpdateTime;
     private float mPrevUpdateTime;
 
-    /// <summary>Takes effect only when called before the first frame.</summary>
     public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
 
     protected override void OnStart()
     {
         mCurrUpdateTime = Time.Time;
         mPrevUpdateTime = mCurrUpdateTime;
-        var from = Owner.LocalPosition;
-        TweenPosition.Begin(Owner, mTimeSpanLeft, from + new Vector3(0f, 40f, 0f));
+        TweenPosition.Begin(Owner, mTimeSpanLeft, Owner.LocalPosition + new Vector3(0f, RISE, 0f));
         TweenAlpha.Begin(Owner, mTimeSpanLeft, 0f);
     }
 

@@ -23,6 +23,8 @@ public sealed class GameScreenController : Behaviour
     public SceneObject? BottomLeft;
     public SceneObject? TopRight;
     public SceneObject? tipPanel;
+    /// <summary>Shown from the loss of a game until the result screen.</summary>
+    public SceneObject? gameOverPanel;
     private bool mScaleSuperPose;
 
     public static GameScreenController Instance => Singleton.Get(ref mInstance);
@@ -39,6 +41,10 @@ public sealed class GameScreenController : Behaviour
             TweenAlpha.Begin(tapToBeginUI.Owner, 1f, 0f);
         }
     }
+
+    public void ShowGameOverPanel() => gameOverPanel?.SetActive(true);
+
+    public void HideGameOverPanel() => gameOverPanel?.SetActive(false);
 
     /// <summary>Shows the tip panel over the frozen stage; the caller has set the session's current tip.</summary>
     public void ShowTipPanel(Enums.GameTip tip)

@@ -24,6 +24,15 @@ internal sealed class GameScene : IDisposable
     public GameScene(int seed = 1, Action<KeyValueStore>? storedProfile = null, float maxFrameDelta = 0.1f)
     {
         Host = new HeadlessHost(seed, ScreenWidth, ScreenHeight, (options, _) => options.MaxFrameDelta = maxFrameDelta);
+
+        // The tips of the stage's objects (gems, black pearls, items) have been seen: a tip freezes time when its
+        // object comes into view, and these scenes are about the session's own rules. The STARBURST tip is left unseen.
+        foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
+            Constants.SaveLoad.BOUNCEUP_TUT_KEY, Constants.SaveLoad.DOUBLE_TUT_KEY, Constants.SaveLoad.MULTIPLIER_TUT_KEY])
+        {
+            World.Store.SetInt(key, 1);
+        }
+
         storedProfile?.Invoke(World.Store);
         var scene = World.Scene;
 
@@ -217,9 +226,11 @@ internal sealed class GameScene : IDisposable
 
     private static SceneObject FlowerTemplate(int kind)
     {
+        // Kinematic: the flowers hang where they are made, so no flower reaches the floor and ends the game
+        // while these scenes run the session's clocks for minutes.
         var template = SceneObject.CreateTemplate("Flower" + kind);
         template.AddBehaviour<SpriteWidget>();
-        template.AddBehaviour<RigidBody>();
+        template.AddBehaviour<RigidBody>().IsKinematic = true;
         template.AddBehaviour<SphereVolume>().IsTrigger = true;
         template.AddBehaviour<FlowerPhysics>();
         return template;
