@@ -86,11 +86,10 @@ public sealed partial class DanceSessionManager
         }
 
         mFound.Clear();
+        // The STARBURST volume is the scene's only one: switch it off rather than destroy it, so the bar's
+        // ready highlight can arm it again for the next STARBURST of the run.
         var superCollider = Scene.FindWithTag("SuperPoseCollider");
-        if (superCollider != null)
-        {
-            Scene.Destroy(superCollider);
-        }
+        superCollider?.SetActive(false);
 
         mHasSuperCollider = false;
     }

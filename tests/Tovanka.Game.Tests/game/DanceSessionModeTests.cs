@@ -105,7 +105,7 @@ public class DanceSessionModeTests
     }
 
     [Fact]
-    public void The_end_of_starburst_removes_the_regular_flowers_and_the_starburst_volume()
+    public void The_end_of_starburst_removes_the_regular_flowers_and_switches_the_starburst_volume_off()
     {
         using var s = new GameScene().Playing();
         s.Spawner.AddFlower(false);
@@ -123,7 +123,9 @@ public class DanceSessionModeTests
         s.Host.Frame();
 
         Assert.Same(pearl, Assert.Single(s.Tagged("Flower")));
-        Assert.True(volume.IsDestroyed);
+        // Switched off, not destroyed: the scene has only this one, and the next STARBURST needs it.
+        Assert.False(volume.IsDestroyed);
+        Assert.False(volume.ActiveSelf);
 
         // The super pose is no longer on offer: star groups come again.
         s.Host.RunFor(15.5f, 0.1f);
