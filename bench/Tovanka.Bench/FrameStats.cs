@@ -18,6 +18,9 @@ internal sealed class FrameStats
 
     public int Frames => _count;
 
+    /// <summary>Mean milliseconds per measured frame.</summary>
+    public double Mean => _count == 0 ? 0 : _milliseconds.AsSpan(0, _count).ToArray().Average();
+
     /// <summary>Measures <paramref name="frames"/> calls of <paramref name="frame"/>; the first warm-up ones are not counted.</summary>
     public static FrameStats Measure(Action frame, int warmupFrames, int frames)
     {

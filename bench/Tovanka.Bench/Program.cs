@@ -1,3 +1,4 @@
+using Tovanka.Bench.Desktop;
 using Tovanka.Bench.Engine;
 using Tovanka.Bench.Widgets;
 
@@ -16,6 +17,7 @@ internal static class Program
         new DrawListBenchmark(),
         new TweenBenchmark(),
         new ScreenBenchmark(),
+        new DesktopDrawBenchmark(),
     ];
 
     private static int Main(string[] args)

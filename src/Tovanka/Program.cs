@@ -1,10 +1,167 @@
+using Raylib_cs;
+using Tovanka.Desktop.Audio;
+using Tovanka.Desktop.Demo;
+using Tovanka.Desktop.Diagnostics;
+using Tovanka.Desktop.Input;
+using Tovanka.Desktop.Launch;
+using Tovanka.Desktop.Platform;
+using Tovanka.Desktop.Rendering;
+using Tovanka.Desktop.Settings;
+using Tovanka.Desktop.Window;
+using Tovanka.Engine;
+using Tovanka.Engine.Diagnostics;
+using Tovanka.Engine.Platform;
+using Tovanka.Widgets;
+
 namespace Tovanka.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    /// <summary>Exit code after an unhandled exception (EX_SOFTWARE).</summary>
+    private const int CrashExitCode = 70;
+
+    private static int Main(string[] args)
     {
-        Console.Error.WriteLine("Tovanka: the desktop program is not built yet.");
-        return 1;
+        var launch = LaunchCommand.Parse(args, Console.Out, Console.Error);
+        if (launch.Options is not { } options)
+        {
+            return launch.ExitCode;
+        }
+
+        var folders = ProgramFolders.Resolve(options.DataDir);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
+
+        RaylibAudioBackend? audio = null;
+        World? world = null;
+        GameWindow? window = null;
+        TextureUploader? textures = null;
+        Log? log = null;
+        try
+        {
+            // ---- Initialisation ----
+            // The world first: its log is the program's log. Raylib's audio device does not need the window.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            audio = options.Mute ? null : RaylibAudioBackend.Open();
+            world = new World(new WorldOptions
+            {
+                Seed = options.Seed ?? FreshSeed(),
+                LogPath = folders.LogPath,
+                LogToStderr = options.LogToStderr,
+                ResourceRoot = AssetFolder.Find(folders.Program),
+                StorePath = folders.StorePath,
+                AudioBackend = audio,
+                UrlLauncher = new SystemUrlLauncher(),
+                ProgramFolder = folders.Program,
+            });
+            log = world.Log;
+            log.Level = options.LogLevel ?? LogLevel.Info;
+            log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
+
+            var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
+            log.Info($"privacy page: {privacyAddress}");
+            var clock = new FrameClock();
+            var keys = new FrameKeys();
+            var appEvents = new AppEvents();
+            var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
+
+            window = new GameWindow(options.Size ?? settings.WindowSize, log);
+            window.Open(options.Fullscreen ?? settings.Fullscreen);
+            world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
+
+            // Textures go onto the card as resources load, and come off as they are released.
+            var kit = WidgetKit.Install(world);
+            textures = new TextureUploader(log);
+            world.Resources.Loaded += textures.OnResourceLoaded;
+            world.Resources.Released += textures.OnResourceReleased;
+            var renderer = new DrawListRenderer(textures.Resolve);
+            var sink = new RlglQuadSink();
+
+            var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
+            DemoStage.Build(world, tier);
+
+            // ---- Main loop ----
+            // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
+            // 0.02 s physics steps, per-frame steps, routines, tweens, sound), then drawing.
+            while (!window.CloseRequested)
+            {
+                keys.Sample();
+                window.Update(keys.ToggleFullscreen);
+                world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
+                PointerInput.Feed(world.Pointer, window);
+                appEvents.Update(window.IsFocused, keys.Back);
+
+                world.Step(clock.Tick());
+
+                window.BeginFrame(Raylib_cs.Color.Black);
+                RlglQuadSink.BeginFrame();
+                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
+                sink.EndFrame();
+
+                var last = clock.Frames >= options.Frames;
+                if (keys.Screenshot)
+                {
+                    screenshots.SaveNext();
+                }
+
+                if (last && options.ScreenshotDir != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    screenshots.SaveFinal();
+                }
+
+                window.EndFrame();
+                if (clock.Frames == 1)
+                {
+                    LogStartUpTime(log);
+                }
+
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            // ---- De-initialisation ----
+            if (window.ChangedByPlayer)
+            {
+                SettingsFile.Save(folders.SettingsPath, settings with { WindowSize = window.WindowedSize, Fullscreen = window.IsFullscreen }, log);
+            }
+
+            world.Store.Save();
+            log.Info("Tovanka closed");
+            world.Dispose();
+            audio?.Dispose();
+            textures.Dispose();
+            window.Dispose();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log?.Error($"unhandled exception: {e}");
+            world?.Dispose();
+            audio?.Dispose();
+            textures?.Dispose();
+            window?.Dispose();
+            CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
+            return CrashExitCode;
+        }
+    }
+
+    /// <summary>One line with the time from the process start (the runtime's own start-up included) to the first frame on screen.</summary>
+    private static void LogStartUpTime(Log log)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
+        var milliseconds = (TimeProvider.System.GetUtcNow() - started).TotalMilliseconds;
+        log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn {milliseconds:0} ms after the process started"));
+    }
+
+    private static int FreshSeed()
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        CryptoRandom.Fill(bytes);
+        return BitConverter.ToInt32(bytes);
     }
 }

@@ -1,0 +1,43 @@
+using Tovanka.Engine;
+
+namespace Tovanka.Game;
+
+/// <summary>
+/// Reaches the effects and music players and holds the one switch that silences both. The players are found
+/// among the scene's objects (normally the children of this object); a scene without them gets hidden ones,
+/// so a call to a player never fails.
+/// </summary>
+public class AudioManager : Behaviour
+{
+    /// <summary>Store key of the sound switch: "true" while sound is off.</summary>
+    public const string AUDIO_KEY = "audio_key";
+
+    /// <summary>While set, nothing starts to play.</summary>
+    public static bool isSoundOFF;
+
+    // Per thread, like the engine's current world, so worlds on other threads never see these.
+    [ThreadStatic]
+    private static SoundManager? mSound;
+
+    [ThreadStatic]
+    private static MusicManager? mMusic;
+
+    /// <summary>The effects player.</summary>
+    public static SoundManager Sound => Singleton.Get(ref mSound, "SoundManager");
+
+    /// <summary>The music player.</summary>
+    public static MusicManager Music => Singleton.Get(ref mMusic, "MusicManager");
+
+    protected override void OnCreate()
+    {
+        if (Owner.GetBehaviourInChildren<SoundManager>(includeInactive: true) is { } sound)
+        {
+            mSound = sound;
+        }
+
+        if (Owner.GetBehaviourInChildren<MusicManager>(includeInactive: true) is { } music)
+        {
+            mMusic = music;
+        }
+    }
+}

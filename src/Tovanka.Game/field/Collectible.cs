@@ -1,0 +1,82 @@
+using System.Globalization;
+using Tovanka.Engine;
+using Tovanka.Engine.Physics;
+using static Tovanka.Game.Constants.DesginerGlobals;
+
+namespace Tovanka.Game;
+
+/// <summary>
+/// A star (gem): collected when a regular flower flies through it, counting towards STARBURST and scoring; gone
+/// when its time span of unpaused game time runs out, which cancels the bonus for collecting its whole group.
+/// </summary>
+public class Collectible : Behaviour
+{
+    public const string STAR_TAG = "Star";
+    internal const string COLLECT_SOUND = "hit_sequin_collectstar";
+
+    private static readonly string StarPointText = HIT_STAR_POINT.ToString(CultureInfo.InvariantCulture);
+
+    private float mTimeSpanLeft = 5f;
+    private float mCurrUpdateTime;
+    private float mPrevUpdateTime;
+
+    // Two flowers can reach the star in the same physics step; it pays once.
+    private bool mCollected;
+
+    internal float TimeSpanLeft => mTimeSpanLeft;
+
+    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
+
+    protected override void OnStart()
+    {
+        mCurrUpdateTime = Time.Time;
+        mPrevUpdateTime = mCurrUpdateTime;
+    }
+
+    protected override void OnUpdate()
+    {
+        mCurrUpdateTime = Time.Time;
+        if (!GameManager.Instance.IsGamePaused())
+        {
+            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
+        }
+
+        if (mTimeSpanLeft < 0f)
+        {
+            if (string.Equals(Owner.Tag, STAR_TAG, StringComparison.Ordinal))
+            {
+                DanceSessionManager.AwardCollectAllStarsBonus = false;
+            }
+
+            Scene.DestroyNow(Owner);
+            return;
+        }
+
+        mPrevUpdateTime = mCurrUpdateTime;
+    }
+
+    protected override void OnTriggerBegin(Volume other)
+    {
+        var flower = other.Owner;
+        if (mCollected || !string.Equals(flower.Tag, SpawnManager.FLOWER_TAG, StringComparison.Ordinal)
+            || flower.GetBehaviour<FlowerPhysics>() is { BlackStar: true })
+        {
+            return;
+        }
+
+        mCollected = true;
+        if (string.Equals(Owner.Tag, STAR_TAG, StringComparison.Ordinal))
+        {
+            SpawnManager.Instance.AddFlowerBurst(Owner);
+            var scoreboard = Scoreboard.Instance;
+            scoreboard.AddStars(1);
+            AudioManager.Sound.PlaySoundOneShot(COLLECT_SOUND, 1f);
+            scoreboard.AddPoints(HIT_STAR_POINT);
+
+            // The plain value, also while a multiplier is active.
+            SpawnManager.Instance.AddFloatingPoints(Owner.LocalPosition, StarPointText, false, false);
+        }
+
+        Scene.Destroy(Owner);
+    }
+}

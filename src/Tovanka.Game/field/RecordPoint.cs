@@ -1,0 +1,147 @@
+using System.Globalization;
+using Tovanka.Engine;
+using Tovanka.Engine.Physics;
+using static Tovanka.Game.Constants.DesginerGlobals;
+
+namespace Tovanka.Game;
+
+/// <summary>
+/// The score of a pose collider: the n-th flower it strikes scores n × the factor of its height band × the flower
+/// point (lower catches score more), shown as a floating text, with a tone for the first flower and the combo
+/// sound for the others. Each flower scores at most once per pose.
+/// </summary>
+public class RecordPoint : Behaviour
+{
+    internal const string NEGATIVE_SOUND = "hit_sequin_negative";
+    internal const string COMBO_SOUND = "achievement_combo";
+
+    // Height bands from the bottom of the stage: upper bound (exclusive), score factor, tone.
+    private static readonly float[] BandBounds =
+        [LOW_KICK_SCREEN_AREA, MID_KICK_SCREEN_AREA, HIGH_KICK_SCREEN_AREA, LOW_HAND_SCREEN_AREA, MID_HAND_SCREEN_AREA];
+
+    private static readonly int[] BandFactors = [30, 25, 20, 15, 10, 5];
+
+    private static readonly string[] BandTones =
+        ["hit_sequin_tone01", "hit_sequin_tone02", "hit_sequin_tone03", "hit_sequin_tone04", "hit_sequin_tone05", "hit_sequin_tone06"];
+
+    // The tone followed by the new-best sound, one per band, built once.
+    private static readonly string[] BandTonesWithNewBest = Array.ConvertAll(BandTones, tone => tone + ",achievement_newbest");
+
+    private int mFlowerPoint;
+    private int mStarPoint;
+
+    // Flowers already scored by this pose collider, in order of contact.
+    private readonly List<SceneObject> mCollidingObjs = [];
+
+    public int FlowerPoint
+    {
+        get => mFlowerPoint;
+        set => mFlowerPoint = value;
+    }
+
+    public int StarPoint
+    {
+        get => mStarPoint;
+        set => mStarPoint = value;
+    }
+
+    /// <summary>The band (0 to 5) of a height fraction: 0 at the bottom edge of the stage, 1 at the top.</summary>
+    internal static int Band(float screenPercentage)
+    {
+        for (var i = 0; i < BandBounds.Length; i++)
+        {
+            if (screenPercentage < BandBounds[i])
+            {
+                return i;
+            }
+        }
+
+        return BandBounds.Length;
+    }
+
+    internal static int BandFactor(float screenPercentage) => BandFactors[Band(screenPercentage)];
+
+    internal static string BandTone(float screenPercentage) => BandTones[Band(screenPercentage)];
+
+    /// <summary>The height of a local y on the stage: 0 at its bottom edge, 1 at its top.</summary>
+    internal static float HeightFraction(float y)
+    {
+        var data = GameData.Instance;
+        var height = data.GetScreenTopPos() - data.GetScreenBottomPos();
+        return height == 0f ? 0f : (y + (height / 2f)) / height;
+    }
+
+    /// <summary>The sound of a hit: the negative sound for a black flower; the new best once; else tone or combo.</summary>
+    public void playHitSound(float screenPercentage, bool black)
+    {
+        var sound = AudioManager.Sound;
+        if (black)
+        {
+            sound.PlaySoundOneShot(NEGATIVE_SOUND, 1f);
+        }
+
+        var scoreboard = Scoreboard.Instance;
+        if (scoreboard.CollectedPoints > PlayerManager.Instance.BestScore && !scoreboard.AnnouncedNewBestScore)
+        {
+            Log.Debug("playing new best score sound");
+            sound.PlaySoundByOrder(BandTonesWithNewBest[Band(screenPercentage)], false, 1f);
+            scoreboard.AnnouncedNewBestScore = true;
+            return;
+        }
+
+        if (mCollidingObjs.Count == 1)
+        {
+            sound.PlaySoundOneShot(BandTone(screenPercentage), 1f);
+        }
+        else if (mCollidingObjs.Count >= 2)
+        {
+            sound.PlaySoundOneShot(COMBO_SOUND, 1f);
+        }
+    }
+
+    protected override void OnTriggerBegin(Volume other) => Record(other);
+
+    protected override void OnTriggerStay(Volume other) => Record(other);
+
+    private void Record(Volume? collider)
+    {
+        if (collider == null || collider.IsDestroyed)
+        {
+            return;
+        }
+
+        var flower = collider.Owner;
+        if (mCollidingObjs.Contains(flower))
+        {
+            return;
+        }
+
+        var n = mCollidingObjs.Count + 1;
+        var p = HeightFraction(flower.LocalPosition.Y);
+        var k = n * BandFactor(p);
+        var session = DanceSessionManager.Instance;
+        if (!string.Equals(flower.Tag, SpawnManager.FLOWER_TAG, StringComparison.Ordinal) || session.EndingGameSlowly)
+        {
+            return;
+        }
+
+        // A black flower the push refused: it sounds wrong on every step it overlaps, and scores nothing.
+        if (flower.GetBehaviour<FlowerPhysics>() is { BlackStar: true })
+        {
+            playHitSound(0f, true);
+            return;
+        }
+
+        if (!session.FirstKickMode)
+        {
+            var points = k * mFlowerPoint;
+            Scoreboard.Instance.AddPoints(points);
+            var multiplier = DanceSessionManager.SelectedMulitplierAmount;
+            var shown = multiplier != 0 ? points * multiplier : points;
+            SpawnManager.Instance.AddFloatingPoints(flower.LocalPosition, shown.ToString(CultureInfo.InvariantCulture), false, false);
+        }
+
+        mCollidingObjs.Add(flower);
+        playHitSound(p, false);
+    }
+}

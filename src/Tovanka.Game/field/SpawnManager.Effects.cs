@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tovanka.Engine;
+using Tovanka.Widgets;
+using Tovanka.Widgets.Resources;
+using static Tovanka.Game.Constants.DesginerGlobals;
+
+namespace Tovanka.Game;
+
+// The short-lived effects: floating texts, bursts, star particles and pose ghosts.
+public partial class SpawnManager
+{
+    /// <summary>Life of a burst, seconds.</summary>
+    internal const float BURST_LIFE = 1f;
+
+    /// <summary>
+    /// A text that rises and fades at <paramref name="startPos"/>: gold for a multiplier, violet for double stars,
+    /// plain otherwise.
+    /// </summary>
+    public void AddFloatingPoints(Vector3 startPos, string text, bool mulitpler, bool doubleStars)
+    {
+        var template = mulitpler ? FloaterGold : doubleStars ? FloaterViolet : Notifier;
+        var floater = InstantiateInContainer(template);
+        if (floater == null)
+        {
+            return;
+        }
+
+        if (floater.GetBehaviour<LabelWidget>() is { } label)
+        {
+            label.Text = text;
+            label.Depth = FLOATING_TEXT_DEPTH;
+            floater.LocalPosition = new Vector3(startPos.X, startPos.Y, -100f);
+        }
+
+        floater.AddBehaviour<FloatingFadedText>();
+    }
+
+    public void AddPowerNotifier(Vector3 pos, string notifierText) => AddFloatingPoints(pos, notifierText, false, false);
+
+    /// <summary>The burst where a star was collected.</summary>
+    public void AddFlowerBurst(SceneObject flower)
+    {
+        if (flower == null || flower.IsDestroyed)
+        {
+            return;
+        }
+
+        AddBurst(SequinBurst, flower.LocalPosition, FLOWERBURST_DEPTH);
+    }
+
+    /// <summary>The burst where a flower was struck; black for a black flower.</summary>
+    public void AddStarBurst(Vector3 startPos, bool blackStar)
+    {
+        var burst = AddBurst(StarBurst, startPos, STARBURST_DEPTH);
+        if (blackStar && burst?.GetBehaviour<Widget>() is { } widget)
+        {
+            widget.Color = Color.Black;
+        }
+    }
+
+    /// <summary>The burst of a taken item; it keeps to the item while the item lasts.</summary>
+    public void AddPowerBurst(Vector3 startPos, SceneObject powerObj)
+    {
+        var burst = InstantiateInContainer(PowerUpBurst, startPos);
+        if (burst == null)
+        {
+            return;
+        }
+
+        burst.AddBehaviour<FollowObjectCenter>().OtherObject = powerObj;
+        if (burst.GetBehaviour<Widget>() is { } widget)
+        {
+            widget.Depth = POWERUPBURST_DEPTH;
+        }
+
+        Lifetime(burst, BURST_LIFE);
+    }
+
+    /// <summary>Star particles where a flower was struck, for half a second, each particle living half a second.</summary>
+    public void AddStarParticleSystem(Vector3 pos)
+    {
+        var effect = InstantiateInContainer(StarHitParticleEffect, pos);
+        effect?.GetBehaviour<StarParticleSystem>()?.InitializeEffect(pos, 0.5f, 0.5f);
+    }
+
+    /// <summary>A ghost image of a pose, just behind the dancer, that fades out and goes after <paramref name="destroyTime"/>.</summary>
+    public void AddPoseAnimationEffect(string spriteName, Atlas? atlasType, float opacity, Vector3 position, bool flipped,
+        float fadeOutTime, float destroyTime, bool particle)
+    {
+        var ghost = InstantiateInContainer(particle ? PoseParticleEffect : PoseAnimationEffect, position);
+        if (ghost == null)
+        {
+            return;
+        }
+
+        if (flipped)
+        {
+            var own = Owner.LocalScale;
+            ghost.LocalScale = new Vector3(-1f, own.Y, own.Z);
+        }
+
+        if (particle)
+        {
+            return;
+        }
+
+        var sprite = ghost.GetBehaviour<SpriteWidget>() ?? ghost.AddBehaviour<SpriteWidget>();
+        sprite.Atlas = atlasType;
+        sprite.Depth = PLAYERSPRITE_DEPTH - 1;
+        sprite.SpriteName = spriteName;
+        sprite.MakePixelPerfect();
+        ghost.AddBehaviour<AnimationPoseEffect>().InitializeEffect(opacity, position, fadeOutTime, destroyTime, 0f);
+        Lifetime(ghost, destroyTime);
+    }
+
+    private static SceneObject? AddBurst(SceneObject? template, Vector3 position, int depth)
+    {
+        var burst = InstantiateInContainer(template, position);
+        if (burst == null)
+        {
+            return null;
+        }
+
+        if (burst.GetBehaviour<Widget>() is { } widget)
+        {
+            widget.Depth = depth;
+        }
+
+        Lifetime(burst, BURST_LIFE);
+        return burst;
+    }
+
+    private static void Lifetime(SceneObject obj, float seconds)
+    {
+        var life = obj.GetBehaviour<DestroyAfterTime>() ?? obj.AddBehaviour<DestroyAfterTime>();
+        life.lifeCycle = seconds;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tovanka.Engine;
+using Tovanka.Widgets;
+using static Tovanka.Game.Constants.Sprites.Game;
+
+namespace Tovanka.Game;
+
+/// <summary>
+/// A burst of star particles where a flower is struck: while it lives it makes two particles every unpaused frame,
+/// coloured in turn by the eight particle sprites. The particles go into the falling container and outlive it.
+/// </summary>
+public class StarParticleSystem : Behaviour
+{
+    private const int PARTICLES_PER_FRAME = 2;
+
+    /// <summary>The particle template (editor value).</summary>
+    public SceneObject? starParticle;
+
+    /// <summary>Particles made so far; picks the colour of the next one.</summary>
+    public int starCount;
+
+    private float mTimeSpanLeft;
+    private float mCurrUpdateTime;
+    private float mPrevUpdateTime;
+    private float mFadeOutTime;
+    private bool initialized;
+
+    /// <summary>Places the system (local to its parent), gives it <paramref name="destroyTime"/> seconds and each particle <paramref name="fadeOutTime"/>.</summary>
+    public void InitializeEffect(Vector3 position, float fadeOutTime, float destroyTime)
+    {
+        Owner.LocalPosition = position;
+        mTimeSpanLeft = destroyTime;
+        mFadeOutTime = fadeOutTime;
+        mCurrUpdateTime = Time.Time;
+        mPrevUpdateTime = mCurrUpdateTime;
+        initialized = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!initialized)
+        {
+            return;
+        }
+
+        mPrevUpdateTime = mCurrUpdateTime;
+        mCurrUpdateTime = Time.Time;
+        if (!GameManager.Instance.IsGamePaused())
+        {
+            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
+            if (starParticle != null)
+            {
+                for (var i = 0; i < PARTICLES_PER_FRAME; i++)
+                {
+                    MakeParticle(starParticle);
+                }
+            }
+        }
+
+        if (mTimeSpanLeft <= 0f)
+        {
+            Scene.Destroy(Owner);
+        }
+    }
+
+    private void MakeParticle(SceneObject template)
+    {
+        var particle = Scene.Instantiate(template, GameManager.FallingContainer);
+        if (particle == null)
+        {
+            return;
+        }
+
+        if (particle.GetBehaviour<SpriteWidget>() is { } sprite)
+        {
+            sprite.SpriteName = STAR_PARTICLES[starCount % STAR_PARTICLES.Count];
+        }
+
+        particle.GetBehaviour<StarParticle>()?.InitializeEffect(Owner.LocalPosition, mFadeOutTime, mFadeOutTime);
+        starCount++;
+    }
+}

@@ -1,0 +1,151 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tovanka.Engine.Diagnostics;
+
+namespace Tovanka.Desktop.Launch;
+
+/// <summary>
+/// The program's command line. <see cref="Parse"/> either yields the options to start with, or has already
+/// answered (help, version, or a usage error) and gives the exit code.
+/// </summary>
+internal static class LaunchCommand
+{
+    public const int UsageError = 2;
+
+    public static LaunchResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saved data, settings, the log and crash reports (default: the user's data and state folders)",
+            HelpName = "DIR",
+        };
+        dataDir.Validators.Add(r => RequireFolderPath(r, r.GetValueOrDefault<string?>()));
+
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
+
+        var size = new Option<WindowSize?>("--size")
+        {
+            Description = string.Create(CultureInfo.InvariantCulture,
+                $"Window size in pixels, at least {WindowSize.Minimum} (default {WindowSize.Default}, or the last size used)"),
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+
+        var mute = new Option<bool>("--mute") { Description = "Play without sound (the audio device is not opened)" };
+
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers (default: a fresh one)", HelpName = "N" };
+
+        var logLevel = new Option<LogLevel?>("--log-level")
+        {
+            Description = "Lowest level written to the log: debug, info, warning, error or none (default info)",
+            HelpName = "LEVEL",
+            CustomParser = ParseLogLevel,
+        };
+
+        var logToStderr = new Option<bool>("--log-stderr") { Description = "Also write every log line to standard error" };
+
+        var screenshotDir = new Option<string?>("--screenshot-dir")
+        {
+            Description = "Folder that F12 writes PNG screenshots to (default: a Screenshots folder in the data folder)",
+            HelpName = "DIR",
+        };
+        screenshotDir.Validators.Add(r => RequireFolderPath(r, r.GetValueOrDefault<string?>()));
+
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames; with --screenshot-dir the last frame is saved as final.png",
+            HelpName = "N",
+        };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--frames needs a positive number.");
+            }
+        });
+
+        var root = new RootCommand("Tovanka: a one-finger arcade game. Click the stage and the dancer kicks the falling stars back up.")
+        {
+            dataDir, windowed, fullscreen, size, mute, seed, logLevel, logToStderr, screenshotDir, frames,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullscreen))
+            {
+                r.AddError("--windowed and --fullscreen cannot be given together.");
+            }
+        });
+
+        LaunchOptions? options = null;
+        root.SetAction(r =>
+        {
+            options = new LaunchOptions
+            {
+                DataDir = FullPathOrNull(r.GetValue(dataDir)),
+                Fullscreen = r.GetValue(fullscreen) ? true : r.GetValue(windowed) ? false : null,
+                Size = r.GetValue(size),
+                Mute = r.GetValue(mute),
+                Seed = r.GetValue(seed),
+                LogLevel = r.GetValue(logLevel),
+                LogToStderr = r.GetValue(logToStderr),
+                ScreenshotDir = FullPathOrNull(r.GetValue(screenshotDir)),
+                Frames = r.GetValue(frames),
+            };
+            return 0;
+        });
+
+        var parsed = root.Parse(args);
+        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        if (options == null && parsed.Errors.Count > 0)
+        {
+            exitCode = UsageError;
+        }
+
+        return new LaunchResult(options, exitCode);
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (!WindowSize.TryParse(text, out var parsed))
+        {
+            result.AddError($"--size wants WIDTHxHEIGHT, such as {WindowSize.Default}; got '{text}'.");
+            return null;
+        }
+
+        if (!parsed.IsWithinLimits)
+        {
+            result.AddError($"--size {parsed} is outside {WindowSize.Minimum} to {WindowSize.Maximum}.");
+            return null;
+        }
+
+        return parsed;
+    }
+
+    private static LogLevel? ParseLogLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        foreach (var level in Enum.GetValues<LogLevel>())
+        {
+            if (string.Equals(text, level.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return level;
+            }
+        }
+
+        result.AddError($"--log-level wants debug, info, warning, error or none; got '{text}'.");
+        return null;
+    }
+
+    private static void RequireFolderPath(OptionResult result, string? path)
+    {
+        if (path != null && (path.Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+        {
+            result.AddError($"{result.Option.Name}: '{path}' is not a usable folder path.");
+        }
+    }
+
+    private static string? FullPathOrNull(string? path) => path == null ? null : Path.GetFullPath(path);
+}

@@ -1,0 +1,28 @@
+using Tovanka.Engine.Diagnostics;
+
+namespace Tovanka.Desktop.Launch;
+
+/// <summary>What the command line asked for; null means "not given" (settings or defaults decide).</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Folder for the saved data, the settings, the log and crash reports.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>True for --fullscreen, false for --windowed.</summary>
+    public bool? Fullscreen { get; init; }
+
+    public WindowSize? Size { get; init; }
+
+    public bool Mute { get; init; }
+
+    public int? Seed { get; init; }
+
+    public LogLevel? LogLevel { get; init; }
+
+    public bool LogToStderr { get; init; }
+
+    public string? ScreenshotDir { get; init; }
+
+    /// <summary>Quit after this many frames (tests and benchmarks).</summary>
+    public int? Frames { get; init; }
+}

@@ -1,0 +1,11 @@
+using Raylib_cs;
+
+namespace Tovanka.Desktop.Rendering;
+
+/// <summary>A picture on the graphics card, kept in the widget kit's <c>Texture.Handle</c>.</summary>
+internal sealed class GpuTexture(Texture2D texture)
+{
+    public Texture2D Texture { get; } = texture;
+
+    public uint Id => Texture.Id;
+}

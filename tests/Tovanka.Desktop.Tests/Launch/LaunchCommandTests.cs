@@ -1,0 +1,82 @@
+using Tovanka.Desktop.Launch;
+using Tovanka.Engine.Diagnostics;
+
+namespace Tovanka.Desktop.Tests.Launch;
+
+public class LaunchCommandTests
+{
+    [Fact]
+    public void No_arguments_leave_every_choice_to_the_settings()
+    {
+        var (options, code, _, _) = Parse();
+
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions(), options);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, code, _, error) = Parse(
+            "--data-dir", "rel/data", "--fullscreen", "--size", "800X600", "--mute", "--seed", "-7",
+            "--log-level", "debug", "--log-stderr", "--screenshot-dir", "/tmp/shots", "--frames", "12");
+
+        Assert.True(code == 0, error);
+        Assert.NotNull(options);
+        Assert.Equal(Path.GetFullPath("rel/data"), options.DataDir);
+        Assert.True(options.Fullscreen);
+        Assert.Equal(new WindowSize(800, 600), options.Size);
+        Assert.True(options.Mute);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(LogLevel.Debug, options.LogLevel);
+        Assert.True(options.LogToStderr);
+        Assert.Equal(Path.GetFullPath("/tmp/shots"), options.ScreenshotDir);
+        Assert.Equal(12, options.Frames);
+    }
+
+    [Fact]
+    public void Windowed_is_the_opposite_of_fullscreen()
+    {
+        Assert.False(Parse("--windowed").Options!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--windowed --fullscreen", "cannot be given together")]
+    [InlineData("--size 1280", "WIDTHxHEIGHT")]
+    [InlineData("--size 100x100", "outside")]
+    [InlineData("--size 1280x-720", "WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "positive")]
+    [InlineData("--seed many", "many")]
+    [InlineData("--log-level loud", "loud")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--data-dir", "--data-dir")]
+    public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
+    {
+        var (options, code, _, error) = Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.Equal(LaunchCommand.UsageError, code);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_starts_nothing()
+    {
+        var (options, code, output, _) = Parse("--help");
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var name in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--mute", "--seed", "--log-level", "--screenshot-dir", "--frames" })
+        {
+            Assert.Contains(name, output, StringComparison.Ordinal);
+        }
+    }
+
+    private static (LaunchOptions? Options, int Code, string Output, string Error) Parse(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var result = LaunchCommand.Parse(args, output, error);
+        return (result.Options, result.ExitCode, output.ToString(), error.ToString());
+    }
+}
