@@ -16,6 +16,7 @@ internal static class Program
         new EngineBodiesBenchmark(),
         new DrawListBenchmark(),
         new TweenBenchmark(),
+        new ScreenBenchmark(),
         new DesktopDrawBenchmark(),
     ];
 

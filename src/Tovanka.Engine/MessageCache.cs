@@ -21,9 +21,10 @@ internal static class MessageCache
 
         try
         {
-            if (handler.OneArg != null && (arg == null ? handler.NoArg == null : handler.Accepts(arg)))
+            var oneArg = arg == null ? (handler.NoArg == null ? handler.OneArgs[0] : null) : handler.Taking(arg);
+            if (oneArg != null)
             {
-                handler.OneArg.Invoke(behaviour, arg ?? handler.DefaultArg);
+                oneArg.Invoke(behaviour, arg ?? oneArg.DefaultArg);
             }
             else if (handler.NoArg != null)
             {
@@ -43,7 +44,7 @@ internal static class MessageCache
     private static Handler? Find(Type type, string name)
     {
         MethodInfo? noArg = null;
-        MethodInfo? oneArg = null;
+        var oneArgs = new List<MethodInfo>();
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Declared))
@@ -54,44 +55,68 @@ internal static class MessageCache
                 }
 
                 var parameters = m.GetParameters();
-                if (parameters.Length == 0 && noArg == null)
+                if (parameters.Length == 0)
                 {
-                    noArg = m;
+                    noArg ??= m;
                 }
-                else if (parameters.Length == 1 && oneArg == null && !parameters[0].ParameterType.IsByRef)
+                else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
                 {
-                    oneArg = m;
+                    oneArgs.Add(m);
                 }
             }
         }
 
-        return noArg == null && oneArg == null ? null : new Handler(noArg, oneArg);
+        return noArg == null && oneArgs.Count == 0 ? null : new Handler(noArg, oneArgs);
     }
 
+    /// <summary>The handlers of one name on one type: the one without parameters and every one-parameter overload.</summary>
     private sealed class Handler
     {
-        private readonly Type? _argType;
-
-        public Handler(MethodInfo? noArg, MethodInfo? oneArg)
+        public Handler(MethodInfo? noArg, List<MethodInfo> oneArgs)
         {
             NoArg = noArg == null ? null : MethodInvoker.Create(noArg);
-            if (oneArg != null)
-            {
-                OneArg = MethodInvoker.Create(oneArg);
-                var parameterType = oneArg.GetParameters()[0].ParameterType;
-                var underlying = Nullable.GetUnderlyingType(parameterType);
-                _argType = underlying ?? parameterType;
-                DefaultArg = parameterType.IsValueType && underlying == null ? Activator.CreateInstance(parameterType) : null;
-            }
+            OneArgs = [.. oneArgs.Select(m => new OneArgHandler(m))];
         }
 
         public MethodInvoker? NoArg { get; }
 
-        public MethodInvoker? OneArg { get; }
+        /// <summary>One-parameter overloads, most derived type first, in declaration order.</summary>
+        public OneArgHandler[] OneArgs { get; }
 
-        /// <summary>What a one-parameter handler gets when the message carries no argument.</summary>
+        /// <summary>The first one-parameter overload that takes <paramref name="arg"/>, or null.</summary>
+        public OneArgHandler? Taking(object arg)
+        {
+            foreach (var h in OneArgs)
+            {
+                if (h.Accepts(arg))
+                {
+                    return h;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private sealed class OneArgHandler
+    {
+        private readonly MethodInvoker _invoker;
+        private readonly Type _argType;
+
+        public OneArgHandler(MethodInfo method)
+        {
+            _invoker = MethodInvoker.Create(method);
+            var parameterType = method.GetParameters()[0].ParameterType;
+            var underlying = Nullable.GetUnderlyingType(parameterType);
+            _argType = underlying ?? parameterType;
+            DefaultArg = parameterType.IsValueType && underlying == null ? Activator.CreateInstance(parameterType) : null;
+        }
+
+        /// <summary>What the handler gets when the message carries no argument.</summary>
         public object? DefaultArg { get; }
 
-        public bool Accepts(object arg) => _argType != null && _argType.IsInstanceOfType(arg);
+        public bool Accepts(object arg) => _argType.IsInstanceOfType(arg);
+
+        public void Invoke(Behaviour behaviour, object? arg) => _invoker.Invoke(behaviour, arg);
     }
 }

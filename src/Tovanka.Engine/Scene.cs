@@ -228,22 +228,10 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if ((b.Hooks & BehaviourHooks.FixedUpdate) == 0 || !b.IsActiveAndEnabled)
+            if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0 && b.IsActiveAndEnabled && StartIfNeeded(b))
             {
-                continue;
+                b.Invoke(Callback.FixedUpdate);
             }
-
-            if (!b.Started)
-            {
-                b.Started = true;
-                b.Invoke(Callback.Start);
-                if (!b.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-            }
-
-            b.Invoke(Callback.FixedUpdate);
         }
     }
 
@@ -253,22 +241,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (!b.Started)
-            {
-                b.Started = true;
-                b.Invoke(Callback.Start);
-                if (!b.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-            }
-
-            if ((b.Hooks & BehaviourHooks.Update) != 0)
+            if (b.IsActiveAndEnabled && StartIfNeeded(b) && (b.Hooks & BehaviourHooks.Update) != 0)
             {
                 b.Invoke(Callback.Update);
             }
@@ -329,6 +302,19 @@ public sealed class Scene
         _pendingRemove.Clear();
         _delayed.Clear();
         Sweep();
+    }
+
+    /// <summary>OnStart once, before the first fixed or per-frame step; false when it left the behaviour inactive.</summary>
+    private static bool StartIfNeeded(Behaviour b)
+    {
+        if (b.Started)
+        {
+            return true;
+        }
+
+        b.Started = true;
+        b.Invoke(Callback.Start);
+        return b.IsActiveAndEnabled;
     }
 
     private static bool IsFindable(Behaviour b)

@@ -114,6 +114,24 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// The first T on this object or, failing that, on the nearest ancestor that has one; inactive objects are
+    /// skipped unless asked for.
+    /// </summary>
+    public T? GetBehaviourInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var o = this; o != null; o = o._parent)
+        {
+            if ((includeInactive || o._activeInHierarchy) && o.GetBehaviour<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Fills <paramref name="into"/> (cleared first) with every T here and below, depth first.</summary>
     public void GetBehavioursInChildren<T>(List<T> into, bool includeInactive = false)
         where T : class

@@ -75,6 +75,20 @@ public sealed partial class SceneObject
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
     }
 
+    /// <summary>Sets the local rotation from angles in degrees, turning about z first, then x, then y.</summary>
+    public void SetLocalEulerAngles(Vector3 degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
+    }
+
+    /// <summary>Turns the object about its own axes by angles in degrees (z first, then x, then y).</summary>
+    public void Rotate(Vector3 degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        LocalRotation = Quaternion.Normalize(_localRotation * Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z));
+    }
+
     public Matrix4x4 LocalToWorld
     {
         get

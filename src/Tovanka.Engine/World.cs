@@ -42,6 +42,7 @@ public sealed class World : IDisposable
         Resources.RegisterLoader(new AudioClipLoader(Audio));
         Store = new KeyValueStore(options.StorePath, Log);
         Browser = new UrlOpener(options.UrlLauncher, options.ProgramFolder ?? AppContext.BaseDirectory, Log);
+        Clock = options.Clock ?? TimeProvider.System;
         _current = this;
     }
 
@@ -71,6 +72,12 @@ public sealed class World : IDisposable
     public KeyValueStore Store { get; }
 
     public UrlOpener Browser { get; }
+
+    /// <summary>The wall clock (the system's unless the host gave one); game time is <see cref="Time"/>.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>The date on the player's device now, in its local time zone.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(Clock.GetLocalNow().DateTime);
 
     public bool IsDisposed { get; private set; }
 
@@ -133,7 +140,10 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Destroys every object (OnDisable, OnDestroy), closes the log and stops being current.</summary>
+    /// <summary>
+    /// Destroys every object (OnDisable, OnDestroy), stops and frees the audio sources, releases every loaded
+    /// resource (so the host frees textures and sounds before its window goes), closes the log and stops being current.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
@@ -150,6 +160,7 @@ public sealed class World : IDisposable
         {
             IsDisposed = true;
             Audio.Dispose();
+            Resources.UnloadAll();
             Log.Dispose();
             if (ReferenceEquals(_current, this))
             {

@@ -26,6 +26,9 @@ public sealed class WorldOptions
     /// <summary>Opens allowed addresses in the system browser; null refuses to launch anything (with a log line).</summary>
     public IUrlLauncher? UrlLauncher { get; set; }
 
+    /// <summary>The wall clock and time zone (for dates such as today's); null is the system's.</summary>
+    public TimeProvider? Clock { get; set; }
+
     /// <summary>Folder that file addresses may point into; null is the program's own folder.</summary>
     public string? ProgramFolder { get; set; }
 

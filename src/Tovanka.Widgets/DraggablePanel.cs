@@ -16,6 +16,10 @@ public sealed class DraggablePanel : Behaviour
     /// <summary>Coasting slows down at this rate per second of real time.</summary>
     public const float CoastDecay = 10f;
 
+    /// <summary>Strength of the spring that brings restricted content back within the clip.</summary>
+    public const float RestrictStrength = 13f;
+
+    private readonly List<Widget> _content = [];
     private Vector3 _velocity;
 
     /// <summary>Which local axes move: 1 moves, 0 stays.</summary>
@@ -32,6 +36,13 @@ public sealed class DraggablePanel : Behaviour
 
     /// <summary>Pointer travel (virtual pixels) before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 4f;
+
+    /// <summary>
+    /// Keeps the content (every widget below the panel's object) within the clip on the moving axes: content larger
+    /// than the clip always covers it, smaller content stays inside it. A drag may pull it past the limit; on release,
+    /// or when a coast reaches the limit, a spring brings it back.
+    /// </summary>
+    public bool RestrictWithinClip { get; set; }
 
     /// <summary>The pointer is moving the panel.</summary>
     public bool IsDragging { get; private set; }
@@ -98,7 +109,27 @@ public sealed class DraggablePanel : Behaviour
         IsDragging = false;
         Momentum = wasDragging && MomentumAmount > 0f ? LocalToWorld(_velocity) / MomentumAmount : Vector3.Zero;
         _velocity = Vector3.Zero;
+        RestrictIfOutside();
         DragFinished?.Invoke();
+    }
+
+    /// <summary>
+    /// How far the panel must move (its local space, moving axes only) for its content to lie within the clip as
+    /// <see cref="RestrictWithinClip"/> asks; zero when it does, or when there is no clip or no content.
+    /// </summary>
+    public Vector3 ConstrainOffset()
+    {
+        if (Panel is not { } panel || panel.ClipRegion.Z == 0f || panel.ClipRegion.W == 0f || !TryContentBounds(out var min, out var max))
+        {
+            return Vector3.Zero;
+        }
+
+        var centre = panel.ClipCenter;
+        var half = new Vector2(MathF.Abs(panel.ClipRegion.Z), MathF.Abs(panel.ClipRegion.W)) * 0.5f;
+        return new Vector3(
+            Scale.X != 0f ? Constrain(min.X, max.X, centre.X - half.X, centre.X + half.X) : 0f,
+            Scale.Y != 0f ? Constrain(min.Y, max.Y, centre.Y - half.Y, centre.Y + half.Y) : 0f,
+            0f);
     }
 
     protected override void OnDisable()
@@ -129,6 +160,68 @@ public sealed class DraggablePanel : Behaviour
 
         MoveRelative(local * dt);
         Momentum *= MathF.Exp(-CoastDecay * dt);
+        RestrictIfOutside();
+    }
+
+    /// <summary>Shift along one axis that brings [min, max] within the clip's [clipMin, clipMax], or covering it.</summary>
+    private static float Constrain(float min, float max, float clipMin, float clipMax)
+    {
+        if (max - min <= clipMax - clipMin)
+        {
+            return min < clipMin ? clipMin - min : max > clipMax ? clipMax - max : 0f;
+        }
+
+        return min > clipMin ? clipMin - min : max < clipMax ? clipMax - max : 0f;
+    }
+
+    private void RestrictIfOutside()
+    {
+        if (!RestrictWithinClip)
+        {
+            return;
+        }
+
+        var offset = ConstrainOffset();
+        if (offset.LengthSquared() > SpringPosition.ArriveDistance * SpringPosition.ArriveDistance)
+        {
+            Momentum = Vector3.Zero;
+            SpringPosition.Begin(Owner, Owner.LocalPosition + offset, RestrictStrength);
+        }
+    }
+
+    /// <summary>The box around every active widget below the panel's object, in the object's local space.</summary>
+    private bool TryContentBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        if (!Matrix4x4.Invert(Owner.LocalToWorld, out var worldToPanel))
+        {
+            return false;
+        }
+
+        Owner.GetBehavioursInChildren(_content);
+        var found = false;
+        foreach (var widget in _content)
+        {
+            if (!widget.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            widget.GetLocalRect(out var a, out var b);
+            var toPanel = widget.Owner.LocalToWorld * worldToPanel;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[a, b, new Vector2(a.X, b.Y), new Vector2(b.X, a.Y)])
+            {
+                var p = Vector3.Transform(new Vector3(corner, 0f), toPanel);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+
+            found = true;
+        }
+
+        _content.Clear();
+        return found;
     }
 
     private Vector3 WorldToLocal(Vector3 worldVector)

@@ -26,42 +26,20 @@ public sealed class LabelWidget : Widget
     public BitmapFont? Font
     {
         get => _font;
-        set
-        {
-            if (!ReferenceEquals(_font, value))
-            {
-                _font = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _font, value);
     }
 
     /// <summary>The text; "\n" breaks lines. Null reads as empty.</summary>
     public string Text
     {
         get => _text;
-        set
-        {
-            value ??= string.Empty;
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
-            {
-                _text = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _text, value ?? string.Empty);
     }
 
     public TextAlignment Alignment
     {
         get => _alignment;
-        set
-        {
-            if (_alignment != value)
-            {
-                _alignment = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _alignment, value);
     }
 
     /// <summary>Height of one line, virtual pixels (the object's local scale on x and y).</summary>
@@ -75,28 +53,14 @@ public sealed class LabelWidget : Widget
     public float Spacing
     {
         get => _spacing;
-        set
-        {
-            if (_spacing != value)
-            {
-                _spacing = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _spacing, value);
     }
 
     /// <summary>Wrap width in virtual pixels, at spaces; 0 never wraps.</summary>
     public float MaxWidth
     {
         get => _maxWidth;
-        set
-        {
-            if (_maxWidth != value)
-            {
-                _maxWidth = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _maxWidth, value);
     }
 
     /// <summary>Size of the printed text block, virtual pixels.</summary>
@@ -108,6 +72,15 @@ public sealed class LabelWidget : Widget
             var s = Owner.LocalScale;
             return _blockSize * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
+    }
+
+    /// <summary>The printed text block, in the label's own units (one unit is one line).</summary>
+    internal override void GetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        EnsureQuads();
+        var pivot = Pivot.ToFraction();
+        min = -pivot * _blockSize;
+        max = min + _blockSize;
     }
 
     /// <summary>Sets the line height to the font's own (its line height in virtual pixels).</summary>

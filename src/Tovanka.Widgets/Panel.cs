@@ -27,6 +27,9 @@ public sealed class Panel : Behaviour
     /// <summary>Shift of the clip centre in the panel's space; a dragged panel moves it against its own motion.</summary>
     public Vector2 ClipOffset { get; set; }
 
+    /// <summary>Where the clip's centre is now, panel-local virtual pixels: the region's centre plus the offset.</summary>
+    public Vector2 ClipCenter => new Vector2(ClipRegion.X, ClipRegion.Y) + ClipOffset;
+
     /// <summary>Creation order among panels, for ties.</summary>
     internal int Order { get; private set; }
 
@@ -51,8 +54,7 @@ public sealed class Panel : Behaviour
     internal RectF DeviceClipRect(Matrix3x2 worldToDevice)
     {
         var region = ClipRegion;
-        var cx = region.X + ClipOffset.X;
-        var cy = region.Y + ClipOffset.Y;
+        var (cx, cy) = (ClipCenter.X, ClipCenter.Y);
         var hw = MathF.Abs(region.Z) * 0.5f;
         var hh = MathF.Abs(region.W) * 0.5f;
         var m = UiNode.Flatten(Owner.LocalToWorld) * worldToDevice;

@@ -20,10 +20,13 @@ public sealed class SpringPosition : Behaviour
     /// <summary>Per second; 0 or less jumps straight to the target.</summary>
     public float Strength { get; set; } = 10f;
 
-    /// <summary>Called once per move, on arrival.</summary>
+    /// <summary>Called once per move, on arrival; each <see cref="Begin"/> clears it (set it after Begin).</summary>
     public Action? Finished { get; set; }
 
-    /// <summary>Starts a spring move of <paramref name="target"/> (reusing its spring if it has one).</summary>
+    /// <summary>
+    /// Starts a spring move of <paramref name="obj"/> towards <paramref name="target"/> (its local position), reusing
+    /// its spring if it has one; the callback of an earlier move is dropped.
+    /// </summary>
     public static SpringPosition Begin(SceneObject obj, Vector3 target, float strength)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -31,6 +34,7 @@ public sealed class SpringPosition : Behaviour
         spring.Target = target;
         spring.Strength = strength;
         spring._done = false;
+        spring.Finished = null;
         spring.Enabled = true;
         if (obj.GetBehaviour<DraggablePanel>() is { } drag)
         {

@@ -21,53 +21,25 @@ public class SpriteWidget : Widget
     public Atlas? Atlas
     {
         get => _atlas;
-        set
-        {
-            if (!ReferenceEquals(_atlas, value))
-            {
-                _atlas = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _atlas, value);
     }
 
     public string? SpriteName
     {
         get => _spriteName;
-        set
-        {
-            if (!string.Equals(_spriteName, value, StringComparison.Ordinal))
-            {
-                _spriteName = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _spriteName, value);
     }
 
     public SpriteFlip Flip
     {
         get => _flip;
-        set
-        {
-            if (_flip != value)
-            {
-                _flip = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _flip, value);
     }
 
     public SpriteKind Kind
     {
         get => _kind;
-        set
-        {
-            if (_kind != value)
-            {
-                _kind = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _kind, value);
     }
 
     /// <summary>The sprite's data in the atlas now drawn from, or null.</summary>

@@ -13,28 +13,14 @@ public sealed class TextureWidget : Widget
     public Texture? Texture
     {
         get => _texture;
-        set
-        {
-            if (!ReferenceEquals(_texture, value))
-            {
-                _texture = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _texture, value);
     }
 
     /// <summary>The part of the texture shown, 0..1 with the origin at the texture's top-left.</summary>
     public RectF UvRect
     {
         get => _uvRect;
-        set
-        {
-            if (_uvRect != value)
-            {
-                _uvRect = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _uvRect, value);
     }
 
     /// <summary>Sizes the widget to the shown part of the texture, in virtual pixels (texture pixels / its density).</summary>

@@ -21,8 +21,12 @@ public abstract class Widget : Behaviour
     private int _seenRefresh = -1;
 
     // Kit bookkeeping; reset on creation so an instantiated copy starts unregistered.
-    internal int LiveSlot = -1;
     internal int DrawSlot = -1;
+
+    protected Widget()
+    {
+        ReferenceRegistry.Add(this);
+    }
 
     internal int Order { get; private set; }
 
@@ -54,14 +58,7 @@ public abstract class Widget : Behaviour
     public Pivot Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot != value)
-            {
-                _pivot = value;
-                MarkChanged();
-            }
-        }
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>The object's local scale x.</summary>
@@ -125,12 +122,31 @@ public abstract class Widget : Behaviour
     /// <summary>Sizes the widget to its content at one content pixel per device pixel of the content's tier.</summary>
     public abstract void MakePixelPerfect();
 
+    /// <summary>
+    /// The widget's rectangle in its object's local space (lower-left and upper-right corners), where clicks land:
+    /// the unit square placed by the pivot, as the object's local scale is the widget's size.
+    /// </summary>
+    internal virtual void GetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        min = -Pivot.ToFraction();
+        max = min + Vector2.One;
+    }
+
     /// <summary>Content changed: the cached quads are rebuilt before the next draw.</summary>
     protected void MarkChanged() => _shapeDirty = true;
 
+    /// <summary>Sets a field of the content; only a real change (by value, by reference for resources) rebuilds.</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
+
     protected override void OnCreate()
     {
-        LiveSlot = -1;
         DrawSlot = -1;
         _shapeDirty = true;
         _seenRefresh = -1;
@@ -138,7 +154,6 @@ public abstract class Widget : Behaviour
         Order = Kit.NextOrder();
         Node = Kit.Attach(Owner);
         Node.Widgets.Add(this);
-        Kit.AddWidget(this);
     }
 
     protected override void OnEnable() => Kit?.AddDrawable(this);
@@ -153,7 +168,6 @@ public abstract class Widget : Behaviour
         }
 
         Kit.RemoveDrawable(this);
-        Kit.RemoveWidget(this);
         Node.Widgets.Remove(this);
         Kit.Detach(Node);
         Node = null;

@@ -216,12 +216,23 @@ public sealed partial class WidgetKit
         }
 
         var shape = widget?.Owner ?? obj;
-        var pivot = (widget?.Pivot ?? Pivot.Center).ToFraction();
-        var extent = Vector2.One;
+        Vector2 min;
+        Vector2 max;
         if (obj.GetBehaviour<ClickListener>() is { HitSize: var hit } && hit != Vector2.Zero)
         {
             var scale = shape.LocalScale;
-            extent = new Vector2(Per(hit.X, scale.X), Per(hit.Y, scale.Y));
+            var extent = new Vector2(Per(hit.X, scale.X), Per(hit.Y, scale.Y));
+            min = -(widget?.Pivot ?? Pivot.Center).ToFraction() * extent;
+            max = min + extent;
+        }
+        else if (widget != null)
+        {
+            widget.GetLocalRect(out min, out max);
+        }
+        else
+        {
+            min = new Vector2(-0.5f);
+            max = new Vector2(0.5f);
         }
 
         var toDevice = UiNode.Flatten(shape.LocalToWorld) * WorldToDevice(node?.NearestRoot, pass);
@@ -231,9 +242,7 @@ public sealed partial class WidgetKit
         }
 
         var p = Vector2.Transform(device, toLocal);
-        var left = -pivot.X * extent.X;
-        var bottom = -pivot.Y * extent.Y;
-        if (p.X < left || p.X > left + extent.X || p.Y < bottom || p.Y > bottom + extent.Y)
+        if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y)
         {
             return false;
         }

@@ -18,7 +18,6 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     private static readonly ConditionalWeakTable<World, WidgetKit> Kits = [];
 
     private readonly Dictionary<SceneObject, UiNode> _nodes = [];
-    private readonly List<Widget> _widgets = [];
     private readonly List<Panel> _panels = [];
     private readonly List<UiRoot> _roots = [];
     private int _nextOrder;
@@ -104,10 +103,6 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
         }
     }
 
-    internal void AddWidget(Widget widget) => AddSlotted(_widgets, widget, ref widget.LiveSlot);
-
-    internal void RemoveWidget(Widget widget) => RemoveSlotted(_widgets, ref widget.LiveSlot, static (w, slot) => w.LiveSlot = slot);
-
     internal void AddPanel(Panel panel) => _panels.Add(panel);
 
     internal void RemovePanel(Panel panel) => _panels.Remove(panel);
@@ -191,37 +186,4 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
 
     /// <summary>The node of <paramref name="obj"/> itself or the nearest one above it.</summary>
     internal UiNode? FindNode(SceneObject obj) => _nodes.TryGetValue(obj, out var own) ? own : FindNodeAbove(obj);
-
-    private static void AddSlotted<T>(List<T> list, T item, ref int slot)
-        where T : class
-    {
-        if (slot >= 0)
-        {
-            return;
-        }
-
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    private static void RemoveSlotted<T>(List<T> list, ref int slot, Action<T, int> setSlot)
-        where T : class
-    {
-        if (slot < 0)
-        {
-            return;
-        }
-
-        // Order does not matter in the live list: move the last entry into the gap.
-        var last = list.Count - 1;
-        if (slot != last)
-        {
-            var moved = list[last];
-            list[slot] = moved;
-            setSlot(moved, slot);
-        }
-
-        list.RemoveAt(last);
-        slot = -1;
-    }
 }

@@ -16,6 +16,10 @@ public class SceneTests
         private void Secret() => Heard.Add("Secret");
 
         private void Score(int points) => Heard.Add("Score " + points);
+
+        private void Say(int number) => Heard.Add("Say number " + number);
+
+        private void Say(string text) => Heard.Add("Say text " + text);
     }
 
     private sealed class Manager : Behaviour
@@ -48,9 +52,35 @@ public class SceneTests
         scene.FindBehaviours(found);
         Assert.Equal([listener], found);
 
+        shown.SetActive(false); // a paused container: what lies below it is not found either
+        Assert.Empty(scene.FindAllWithTag("Flower"));
+        Assert.Null(scene.FindBehaviour<Listener>());
+        shown.SetActive(true);
+        Assert.Equal([shown, third], scene.FindAllWithTag("Flower"));
+
         scene.DestroyNow(shown);
         Assert.Null(scene.FindWithTag("Flower"));
         Assert.Null(scene.FindBehaviour<Listener>());
+    }
+
+    [Fact]
+    public void A_behaviour_in_the_parents_is_the_own_one_else_that_of_the_nearest_ancestor()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.World.Scene;
+        var top = scene.CreateObject("top");
+        var onTop = top.AddBehaviour<Listener>();
+        var middle = scene.CreateObject("middle", top);
+        var onMiddle = middle.AddBehaviour<Listener>();
+        var leaf = scene.CreateObject("leaf", scene.CreateObject("between", middle));
+
+        Assert.Same(onMiddle, leaf.GetBehaviourInParent<Listener>());
+        Assert.Same(onTop, top.GetBehaviourInParent<Listener>());
+        Assert.Null(leaf.GetBehaviourInParent<Manager>());
+
+        middle.SetActive(false);
+        Assert.Same(onTop, leaf.GetBehaviourInParent<Listener>()); // inactive objects are passed over
+        Assert.Same(onMiddle, leaf.GetBehaviourInParent<Listener>(includeInactive: true));
     }
 
     [Fact]
@@ -88,7 +118,11 @@ public class SceneTests
         root.SendMessage("Hit");
         root.SendMessage("Score", 30);
         root.SendMessage("Nobody");
-        Assert.Equal(["Refresh", "Secret", "Hit 5", "Hit null", "Score 30"], onRoot.Heard);
+        root.SendMessage("Say", "hello"); // overloads: the one that takes the argument answers
+        root.SendMessage("Say", -1);
+        root.SendMessage("Score", "thirty"); // cannot take it: a warning, nothing called
+        Assert.Equal(["Refresh", "Secret", "Hit 5", "Hit null", "Score 30", "Say text hello", "Say number -1"], onRoot.Heard);
+        Assert.Contains(host.World.Log.Recent, l => l.Contains("SendMessage Score", StringComparison.Ordinal));
         Assert.Empty(disabled.Heard);
         Assert.Empty(onChild.Heard);
 

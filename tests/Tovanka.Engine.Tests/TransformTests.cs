@@ -65,4 +65,28 @@ public class TransformTests
         o.LocalEulerZ = degrees;
         Assert.Equal(degrees, o.LocalEulerZ, 3);
     }
+
+    [Fact]
+    public void Euler_angles_turn_about_z_then_x_then_y_and_rotate_turns_about_the_own_axes()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.Scene.CreateObject("o");
+        o.SetLocalEulerAngles(new Vector3(90f, 0f, 90f));
+        AssertNear(new Vector3(0f, 0f, 1f), o.TransformPoint(Vector3.UnitX)); // z: x to y; then x: y to z
+
+        o.SetLocalEulerAngles(new Vector3(0f, 0f, 30f));
+        Assert.Equal(30f, o.LocalEulerZ, 3);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            o.Rotate(new Vector3(0f, 0f, 90f * (1f / 60f))); // a constant spin of 90 degrees per second
+        }
+
+        Assert.Equal(120f, o.LocalEulerZ, 2);
+        o.SetLocalEulerAngles(new Vector3(0f, 0f, 90f));
+        o.Rotate(new Vector3(90f, 0f, 0f)); // about its own x, which now points along the world's y
+        AssertNear(new Vector3(0f, 0f, 1f), o.TransformPoint(Vector3.UnitY)); // about the world's x it would be -x
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

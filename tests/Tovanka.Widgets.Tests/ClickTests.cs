@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovanka.Engine;
+using Tovanka.Widgets.Resources;
 using Tovanka.Widgets.Tests.Fixtures;
 
 namespace Tovanka.Widgets.Tests;
@@ -106,6 +107,31 @@ public class ClickTests
         ui.Tap(12f, 0f);
         Assert.Equal(1, clicks);
         Assert.Same(sprite.Owner, UiInput.HitTest(ui.Root.VirtualToDevice(new Vector2(-19f, 19f))));
+    }
+
+    [Theory]
+    [InlineData(Pivot.Left, 5f, true)]
+    [InlineData(Pivot.Left, 75f, true)] // the far end of the printed text: 8 letters, 80 virtual px wide
+    [InlineData(Pivot.Left, 85f, false)]
+    [InlineData(Pivot.Left, -5f, false)]
+    [InlineData(Pivot.Center, -35f, true)]
+    [InlineData(Pivot.Right, -75f, true)]
+    public void A_label_takes_clicks_over_its_whole_printed_text(Pivot pivot, float x, bool hit)
+    {
+        using var ui = new UiFixture();
+        var atlas = new Atlas("FONTS", new Texture("fonts/page", 512, 512), 1f, [new SpriteData("font_mono", 0, 0, 300, 40)]);
+        var label = ui.Scene.CreateObject("link", ui.AddPanel("P").Owner).AddBehaviour<LabelWidget>();
+        label.Font = TestFonts.Mono(atlas);
+        label.Text = "ABCDEFGH";
+        label.Pivot = pivot;
+        label.MakePixelPerfect();
+        var clicks = 0;
+        ClickListener.Get(label.Owner).Clicked += _ => clicks++;
+
+        ui.Tap(x, 0f);
+        Assert.Equal(hit ? 1 : 0, clicks);
+        ui.Tap(x, 15f); // above the line, which is 20 px high around y = 0
+        Assert.Equal(hit ? 1 : 0, clicks);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovanka.Engine;
 using Tovanka.Widgets.Drawing;
 using Tovanka.Widgets.Resources;
 using Tovanka.Widgets.Tests.Fixtures;
@@ -236,5 +237,57 @@ public class DrawListTests
         Panel.RefreshAll(ui.Scene);
         ui.RootObject.BroadcastMessage("Refresh");
         Assert.Equal((start.Item1 + 2, start.Item2 + 2), versions());
+    }
+
+    [Fact]
+    public void Copies_of_a_template_draw_with_its_atlas_reference_depth_and_colour_and_follow_a_swap()
+    {
+        using var ui = new UiFixture();
+        var reference = Atlas.CreateReference("InGameReferenceAtlas");
+        reference.Replacement = ui.Atlas;
+        var gem = SceneObject.CreateTemplate("gem");
+        gem.LocalScale = new Vector3(30f, 30f, 1f);
+        var sprite = gem.AddBehaviour<SpriteWidget>();
+        (sprite.Atlas, sprite.SpriteName, sprite.Depth, sprite.Color) = (reference, "c", 9, new Color(1f, 0f, 0f, 0.5f));
+        var panel = ui.AddPanel("P");
+        var below = ui.AddSprite("below", panel.Owner, depth: 5);
+        Assert.Single(ui.Draw()); // a template is never drawn
+
+        var copies = new[] { ui.Scene.Instantiate(gem, panel.Owner, new Vector3(-40f, 0f, 0f))!, ui.Scene.Instantiate(gem, panel.Owner, new Vector3(40f, 0f, 0f))! };
+        below.Depth = 12;
+        var quads = ui.Draw();
+        Assert.Equal(3, quads.Length);
+        Assert.Equal([UiFixture.Device(-40f, 0f), UiFixture.Device(40f, 0f)], [quads[0].Center, quads[1].Center]); // depth 9 under 12
+        Assert.All(quads[..2], q => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), q.Color));
+        Assert.All(quads[..2], q => Assert.Equal(new RectF(54, 0, 30, 30), q.Source));
+
+        var hd = UiFixture.MakeAtlas("HDTEST", 2f, ("c", 60, 60));
+        reference.Replacement = hd;
+        Assert.All(ui.Draw()[..2], q => Assert.Same(hd.Texture, q.Texture));
+        copies[0].GetBehaviour<SpriteWidget>()!.Depth = 20; // copies share nothing with each other or the template
+        Assert.Equal(UiFixture.Device(-40f, 0f), ui.Draw()[2].Center);
+        Assert.Equal(9, sprite.Depth);
+    }
+
+    [Theory]
+    [InlineData(1f, Pivot.Center, -100f, 50f, 200f, 100f)]
+    [InlineData(2f, Pivot.BottomLeft, 0f, 50f, 100f, 50f)] // a double-density picture: half the size
+    public void A_texture_widget_under_the_root_shows_its_part_of_the_picture(
+        float density, Pivot pivot, float left, float top, float width, float height)
+    {
+        using var ui = new UiFixture();
+        var obj = ui.Scene.CreateObject("background", ui.AddPanel("P").Owner);
+        var widget = obj.AddBehaviour<TextureWidget>();
+        widget.Texture = new Texture("SD/MenuPanel_UI/bg", 400, 100) { Density = density };
+        widget.UvRect = new RectF(0f, 0f, 0.5f, 1f); // the left half
+        widget.Pivot = pivot;
+        widget.MakePixelPerfect();
+        Assert.Equal((width, height), (widget.Width, widget.Height));
+
+        var quad = Assert.Single(ui.Draw());
+        Assert.Same(widget.Texture, quad.Texture);
+        Assert.Equal(new RectF(0f, 0f, 200f, 100f), quad.Source);
+        AssertNear(UiFixture.Device(left, top), quad.TopLeft);
+        AssertNear(UiFixture.Device(left + width, top - height), quad.BottomRight);
     }
 }

@@ -150,11 +150,37 @@ public sealed class ResourceManager
             }
         }
 
+        _marks.Clear();
+        return ReleaseDoomed();
+    }
+
+    /// <summary>
+    /// Drops every cached resource, used or held or not (the world ends): <see cref="Released"/> for each, then
+    /// its loader frees it. Returns how many were dropped.
+    /// </summary>
+    public int UnloadAll()
+    {
+        _doomed.Clear();
+        _doomed.AddRange(_cache.Keys);
+        _holds.Clear();
+        return ReleaseDoomed();
+    }
+
+    private int ReleaseDoomed()
+    {
         foreach (var key in _doomed)
         {
             var resource = _cache[key];
             _cache.Remove(key);
-            Released?.Invoke(key.Path, resource);
+            try
+            {
+                Released?.Invoke(key.Path, resource);
+            }
+            catch (Exception e)
+            {
+                _log.Error($"Resource \"{key.Path}\" ({key.Type.Name}): a release listener failed: {e.Message}");
+            }
+
             try
             {
                 _loaders[key.Type].Unload(resource);
@@ -165,7 +191,6 @@ public sealed class ResourceManager
             }
         }
 
-        _marks.Clear();
         var count = _doomed.Count;
         _doomed.Clear();
         return count;

@@ -2,20 +2,18 @@ namespace Tovanka.Widgets.Resources;
 
 /// <summary>
 /// A sprite sheet: one or more page textures and a table of named sprites, each on one page. A reference atlas has no sprites of its own and
-/// forwards everything to its <see cref="Replacement"/>, so widgets bound to the reference draw from whatever atlas
+/// forwards everything to its replacement, so widgets bound to the reference draw from whatever atlas
 /// is swapped in (one per resolution tier) and draw nothing while there is none.
 /// </summary>
-public sealed class Atlas
+public sealed class Atlas : ReplaceableResource<Atlas>
 {
     private static readonly SpriteData[] NoSprites = [];
     private static readonly Texture?[] NoPages = [];
 
     private readonly Dictionary<string, SpriteData> _sprites;
     private readonly string[] _sortedNames;
-    private readonly bool _createdAsReference;
     private readonly float _density;
     private Texture?[] _pages;
-    private Atlas? _replacement;
 
     /// <summary>A single-page atlas.</summary>
     public Atlas(string name, Texture? texture, float density, IEnumerable<SpriteData> sprites)
@@ -25,10 +23,20 @@ public sealed class Atlas
 
     /// <summary>An atlas over several pages; a sprite's <see cref="SpriteData.Page"/> indexes <paramref name="pages"/>.</summary>
     public Atlas(string name, IReadOnlyList<Texture?> pages, float density, IEnumerable<SpriteData> sprites)
+        : this(false, name, pages, density, sprites)
+    {
+    }
+
+    private Atlas(string name)
+        : this(true, name, NoPages, 1f, NoSprites)
+    {
+    }
+
+    private Atlas(bool reference, string name, IReadOnlyList<Texture?> pages, float density, IEnumerable<SpriteData> sprites)
+        : base(name, reference)
     {
         ArgumentNullException.ThrowIfNull(pages);
         ArgumentNullException.ThrowIfNull(sprites);
-        Name = name;
         _pages = [.. pages];
         _density = density > 0f ? density : 1f;
         _sprites = new Dictionary<string, SpriteData>(StringComparer.Ordinal);
@@ -41,62 +49,12 @@ public sealed class Atlas
         Array.Sort(_sortedNames, StringComparer.Ordinal);
     }
 
-    private Atlas(string name)
-        : this(name, NoPages, 1f, NoSprites)
-    {
-        _createdAsReference = true;
-    }
-
     /// <summary>A reference atlas: it draws nothing of its own until a replacement is set.</summary>
     public static Atlas CreateReference(string name)
     {
         var reference = new Atlas(name);
         ReferenceRegistry.Add(reference);
         return reference;
-    }
-
-    public string Name { get; }
-
-    /// <summary>True for an atlas made as a reference, and for any atlas that currently forwards to a replacement.</summary>
-    public bool IsReference => _createdAsReference || _replacement != null;
-
-    /// <summary>A reference counts as loaded exactly when it has a replacement; a real atlas always does.</summary>
-    public bool IsLoaded => !IsReference || _replacement != null;
-
-    /// <summary>
-    /// The atlas this one forwards to. An assignment that would make a chain of references loop back to this
-    /// atlas is ignored.
-    /// </summary>
-    public Atlas? Replacement
-    {
-        get => _replacement;
-        set
-        {
-            for (var a = value; a != null; a = a._replacement)
-            {
-                if (ReferenceEquals(a, this))
-                {
-                    return;
-                }
-            }
-
-            _replacement = value;
-        }
-    }
-
-    /// <summary>The atlas that is finally drawn from: the end of the replacement chain.</summary>
-    public Atlas Resolved
-    {
-        get
-        {
-            var a = this;
-            while (a._replacement != null)
-            {
-                a = a._replacement;
-            }
-
-            return a;
-        }
     }
 
     /// <summary>The first page texture drawn from (the replacement's, for a reference).</summary>
@@ -166,6 +124,6 @@ public sealed class Atlas
     }
 
     public override string ToString() => IsReference
-        ? $"Atlas {Name} (reference → {_replacement?.Name ?? "none"})"
+        ? $"Atlas {Name} (reference → {Replacement?.Name ?? "none"})"
         : $"Atlas {Name} ({_sprites.Count} sprites on {_pages.Length} page(s), density {_density})";
 }

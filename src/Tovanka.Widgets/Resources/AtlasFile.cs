@@ -28,12 +28,8 @@ internal sealed class AtlasFile
     /// <exception cref="FormatException">The file is not a well-formed sprite table.</exception>
     public static AtlasFile Parse(ReadOnlyMemory<byte> utf8, string fallbackName)
     {
-        using var doc = JsonFields.Parse(utf8);
+        using var doc = JsonFields.ParseObject(utf8, "an atlas");
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("an atlas must be a JSON object");
-        }
 
         var name = JsonFields.String(root, "name", fallbackName);
         var density = JsonFields.PositiveFloat(root, "density", 1f);

@@ -6,9 +6,9 @@ namespace Tovanka.Widgets.Resources;
 /// <summary>
 /// A bitmap font: a glyph table over one sprite of an atlas. Metrics are in the font's tier pixels; divide by
 /// <see cref="Density"/> for virtual pixels. A reference font has no glyphs of its own and forwards to its
-/// <see cref="Replacement"/>.
+/// replacement.
 /// </summary>
-public sealed class BitmapFont
+public sealed class BitmapFont : ReplaceableResource<BitmapFont>
 {
     private const int DirectGlyphs = 256;
 
@@ -19,21 +19,31 @@ public sealed class BitmapFont
     private readonly bool[] _hasDirect = new bool[DirectGlyphs];
     private readonly Dictionary<int, Glyph> _otherGlyphs = [];
     private readonly Dictionary<long, int> _kerning = [];
-    private readonly bool _createdAsReference;
     private readonly float _density;
     private readonly int _size;
     private readonly int _lineHeight;
     private readonly int _base;
     private readonly Atlas? _atlas;
     private readonly string _spriteName;
-    private BitmapFont? _replacement;
 
     public BitmapFont(
         string name, Atlas? atlas, string spriteName, float density, int size, int lineHeight, int baseLine,
         IEnumerable<KeyValuePair<int, Glyph>> glyphs, IEnumerable<(int First, int Second, int Amount)>? kerning = null)
+        : this(false, name, atlas, spriteName, density, size, lineHeight, baseLine, glyphs, kerning)
+    {
+    }
+
+    private BitmapFont(string name)
+        : this(true, name, null, string.Empty, 1f, 0, 1, 0, [], null)
+    {
+    }
+
+    private BitmapFont(
+        bool reference, string name, Atlas? atlas, string spriteName, float density, int size, int lineHeight, int baseLine,
+        IEnumerable<KeyValuePair<int, Glyph>> glyphs, IEnumerable<(int First, int Second, int Amount)>? kerning)
+        : base(name, reference)
     {
         ArgumentNullException.ThrowIfNull(glyphs);
-        Name = name;
         _atlas = atlas;
         _spriteName = spriteName;
         _density = density > 0f ? density : 1f;
@@ -64,58 +74,12 @@ public sealed class BitmapFont
         }
     }
 
-    private BitmapFont(string name)
-        : this(name, null, string.Empty, 1f, 0, 1, 0, [])
-    {
-        _createdAsReference = true;
-    }
-
     /// <summary>A reference font: it draws nothing until a replacement is set.</summary>
     public static BitmapFont CreateReference(string name)
     {
         var reference = new BitmapFont(name);
         ReferenceRegistry.Add(reference);
         return reference;
-    }
-
-    public string Name { get; }
-
-    public bool IsReference => _createdAsReference || _replacement != null;
-
-    /// <summary>A reference counts as loaded exactly when it has a replacement; a real font always does.</summary>
-    public bool IsLoaded => !IsReference || _replacement != null;
-
-    /// <summary>The font this one forwards to; an assignment that would make the chain loop is ignored.</summary>
-    public BitmapFont? Replacement
-    {
-        get => _replacement;
-        set
-        {
-            for (var f = value; f != null; f = f._replacement)
-            {
-                if (ReferenceEquals(f, this))
-                {
-                    return;
-                }
-            }
-
-            _replacement = value;
-        }
-    }
-
-    /// <summary>The font finally drawn with: the end of the replacement chain.</summary>
-    public BitmapFont Resolved
-    {
-        get
-        {
-            var f = this;
-            while (f._replacement != null)
-            {
-                f = f._replacement;
-            }
-
-            return f;
-        }
     }
 
     /// <summary>The atlas holding the glyph sprite (itself possibly a reference).</summary>
@@ -168,7 +132,7 @@ public sealed class BitmapFont
     }
 
     public override string ToString() => IsReference
-        ? $"BitmapFont {Name} (reference → {_replacement?.Name ?? "none"})"
+        ? $"BitmapFont {Name} (reference → {Replacement?.Name ?? "none"})"
         : $"BitmapFont {Name} ({GlyphCount} glyphs, line {_lineHeight}px, density {_density})";
 
     private static long KerningKey(int first, int second) => ((long)first << 32) | (uint)second;

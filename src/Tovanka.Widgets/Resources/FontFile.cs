@@ -43,12 +43,8 @@ internal sealed class FontFile
     /// <exception cref="FormatException">The file is not a well-formed glyph table.</exception>
     public static FontFile Parse(ReadOnlyMemory<byte> utf8, string fallbackName)
     {
-        using var doc = JsonFields.Parse(utf8);
+        using var doc = JsonFields.ParseObject(utf8, "a font");
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("a font must be a JSON object");
-        }
 
         var name = JsonFields.String(root, "name", fallbackName);
         var atlas = JsonFields.String(root, "atlas");

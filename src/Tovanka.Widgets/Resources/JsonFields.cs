@@ -64,15 +64,25 @@ internal static class JsonFields
         return (float)d;
     }
 
-    public static JsonDocument Parse(ReadOnlyMemory<byte> utf8)
+    /// <summary>A JSON document whose root is an object; <paramref name="what"/> names it in the error ("an atlas").</summary>
+    public static JsonDocument ParseObject(ReadOnlyMemory<byte> utf8, string what)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 });
+            doc = JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 });
         }
         catch (JsonException e)
         {
             throw new FormatException($"not valid JSON: {e.Message}", e);
         }
+
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            doc.Dispose();
+            throw new FormatException(what + " must be a JSON object");
+        }
+
+        return doc;
     }
 }

@@ -129,6 +129,54 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_stage_wide_box_under_the_interface_scale_meets_all_50_flowers_in_one_step()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.World.Scene;
+        var root = scene.CreateObject("UI Root");
+        root.LocalScale = new Vector3(2f / 320f); // world units per virtual pixel
+        var container = scene.CreateObject("falling", root);
+        var flowers = new List<SceneObject>();
+        for (var i = 0; i < 50; i++)
+        {
+            // 10 x 5 flowers of 40 virtual px that fill the stage to its edges without touching each other.
+            var flower = scene.CreateObject("flower" + i, container);
+            flower.LocalPosition = new Vector3(-264.5f + ((i % 10) * (529f / 9f)), -140f + ((i / 10) * 70f), 0f);
+            flower.LocalScale = new Vector3(40f, 40f, 1f);
+            flower.AddBehaviour<RigidBody>();
+            flower.AddBehaviour(new SphereVolume { IsTrigger = true });
+            flowers.Add(flower);
+        }
+
+        var outside = scene.CreateObject("outside", container);
+        outside.LocalPosition = new Vector3(0f, 185f, 0f); // its edge 5 px above the stage
+        outside.LocalScale = new Vector3(40f, 40f, 1f);
+        outside.AddBehaviour<RigidBody>();
+        outside.AddBehaviour(new SphereVolume { IsTrigger = true });
+
+        var starburst = scene.CreateObject("starburst", container);
+        starburst.Tag = "SuperPoseCollider";
+        starburst.LocalScale = new Vector3(569f, 320f, 1f); // the whole stage
+        starburst.AddBehaviour<RigidBody>().IsKinematic = true;
+        starburst.AddBehaviour(new BoxVolume { IsTrigger = true });
+        var pushed = new List<string>();
+        starburst.AddProbe(new Journal(), "starburst").OnTriggerBeginDo = (p, other) =>
+        {
+            pushed.Add(other.Owner.Name);
+            other.Owner.GetBehaviour<RigidBody>()!.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+            scene.Destroy(p.Owner);
+        };
+
+        host.Frame(0.02f);
+        Assert.Equal(flowers.ConvertAll(f => f.Name), pushed);
+        Assert.True(starburst.IsDestroyed);
+        host.Frame(0.02f);
+        Assert.All(flowers, f => Assert.Equal(3f, f.GetBehaviour<RigidBody>()!.Velocity.Y));
+        Assert.Equal(Vector3.Zero, outside.GetBehaviour<RigidBody>()!.Velocity);
+        Assert.Equal(0, host.World.Physics.PairCount);
+    }
+
+    [Fact]
     public void A_destroyed_or_disabled_volume_drops_its_pairs_without_end_events()
     {
         using var host = new HeadlessHost();

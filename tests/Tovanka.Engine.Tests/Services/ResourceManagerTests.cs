@@ -140,6 +140,15 @@ public sealed class ResourceManagerTests : IDisposable
         var again = _resources.Load<Note>("dropped");
         Assert.NotNull(again);
         Assert.NotSame(dropped, again);
+
+        // The end of the world frees everything, held or not; a failing listener is logged and the rest go on.
+        _resources.Load<Note>("kept");
+        _resources.Hold(again);
+        _resources.Released += (path, _) => throw new InvalidOperationException("renderer gone: " + path);
+        Assert.Equal(2, _resources.UnloadAll());
+        Assert.Equal(0, _resources.LoadedCount);
+        Assert.Equal(2, _log.Recent.Count(l => l.Contains("a release listener failed: renderer gone", StringComparison.Ordinal)));
+        Assert.Equal(5, _loader.Unloaded.Count);
     }
 
     private sealed class Note(string text)

@@ -1,4 +1,5 @@
 using System.Text;
+using Tovanka.Engine;
 using Tovanka.Widgets.Resources;
 using Tovanka.Widgets.Tests.Fixtures;
 
@@ -104,5 +105,27 @@ public class ResourceLoadingTests
         Assert.Equal(2, resources.UnloadUnused());
         Assert.Equal(0, resources.LoadedCount);
         GC.KeepAlive(reference);
+    }
+
+    [Fact]
+    public void Widgets_never_shown_yet_and_widgets_of_templates_keep_what_they_draw_from()
+    {
+        using var ui = WithFiles();
+        var resources = ui.World.Resources;
+        var screen = ui.Scene.CreateObject("screen shown later", ui.RootObject);
+        screen.SetActive(false);
+        var picture = ui.Scene.CreateObject("picture", screen).AddBehaviour<TextureWidget>();
+        picture.Texture = resources.Load<Texture>("HD/HDOTHER");
+        var template = SceneObject.CreateTemplate("gem");
+        template.AddBehaviour<SpriteWidget>().Atlas = resources.Load<Atlas>("HD/HDMENU");
+        Assert.Equal(3, resources.LoadedCount); // a texture, and an atlas with its page
+
+        Assert.Equal(0, resources.UnloadUnused());
+        screen.SetActive(true);
+        Assert.Same(picture.Texture, ui.Draw()[0].Texture);
+
+        ui.Scene.DestroyNow(screen);
+        ui.Scene.DestroyNow(template);
+        Assert.Equal(3, resources.UnloadUnused());
     }
 }
