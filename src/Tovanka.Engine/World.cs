@@ -73,6 +73,9 @@ public sealed class World : IDisposable
 
     public UrlOpener Browser { get; }
 
+    /// <summary>Focus and back events from the host window; the host feeds them before each frame's steps.</summary>
+    public AppEvents App { get; } = new();
+
     /// <summary>The wall clock (the system's unless the host gave one); game time is <see cref="Time"/>.</summary>
     public TimeProvider Clock { get; }
 

@@ -63,7 +63,7 @@ internal static class Program
             log.Info($"privacy page: {privacyAddress}");
             var clock = new FrameClock();
             var keys = new FrameKeys();
-            var appEvents = new AppEvents();
+            var appEvents = world.App;
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);

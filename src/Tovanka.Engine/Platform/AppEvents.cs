@@ -1,6 +1,6 @@
-namespace Tovanka.Desktop.Platform;
+namespace Tovanka.Engine.Platform;
 
-/// <summary>The desktop's <see cref="IAppEvents"/>: turns the window's state, sampled once per frame, into events.</summary>
+/// <summary>Turns the host window's state, sampled once per frame, into <see cref="IAppEvents"/> events.</summary>
 public sealed class AppEvents : IAppEvents
 {
     public event Action? FocusLost;

@@ -1,4 +1,4 @@
-namespace Tovanka.Desktop.Platform;
+namespace Tovanka.Engine.Platform;
 
 /// <summary>
 /// What the operating system and the window tell the game, free of any window library, so screens can react:

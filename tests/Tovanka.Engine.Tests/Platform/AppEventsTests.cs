@@ -1,6 +1,6 @@
-using Tovanka.Desktop.Platform;
+using Tovanka.Engine.Platform;
 
-namespace Tovanka.Desktop.Tests.Platform;
+namespace Tovanka.Engine.Tests.Platform;
 
 public class AppEventsTests
 {
