@@ -97,6 +97,11 @@ public static class Conversion
         }
     }
 
-    // Whole hundredths of a second, truncated toward zero; a negative time counts as 0.
-    private static int Hundredths(float sec) => Math.Max(0, (int)(sec * 100.0));
+    // Whole hundredths of a second, truncated toward zero; a negative time counts as 0. The product is taken
+    // in float, as the clock is: 0.7f × 100 is then 70 (in double it would be 69.99… and show a tenth less).
+    private static int Hundredths(float sec)
+    {
+        float hundredths = sec * 100f;
+        return Math.Max(0, (int)hundredths);
+    }
 }

@@ -10,15 +10,16 @@ public sealed partial class DanceSessionManager
         set => Instance.mRecordTouch = value;
     }
 
+    // Outside the game the two countdowns are only set; reading them back stays inside this assembly.
     public static float BackgroundTransitionTimeLeft
     {
-        get => Instance.mBackgroundTransitionTimeLeft;
+        internal get => Instance.mBackgroundTransitionTimeLeft;
         set => Instance.mBackgroundTransitionTimeLeft = value;
     }
 
     public static float SelectedMultiplierTimeLeft
     {
-        get => Instance.mSelectedMultiplierTimeLeft;
+        internal get => Instance.mSelectedMultiplierTimeLeft;
         set => Instance.mSelectedMultiplierTimeLeft = value;
     }
 

@@ -33,6 +33,9 @@ public class ConversionTests
     [InlineData(65.5f, "01:05.5")]
     [InlineData(605.5f, "10:05.5")]
     [InlineData(6005.5f, "100:05.5")]
+    // The hundredths are the float product: 0.7f × 100 is 70, not the 69.99… of the exact value.
+    [InlineData(0.7f, "00:00.7")]
+    [InlineData(2.3f, "00:02.3")]
     public void TimeSecToMin_shows_minutes_seconds_and_tenths(float sec, string expected) =>
         Assert.Equal(expected, Conversion.TimeSecToMin(sec));
 
