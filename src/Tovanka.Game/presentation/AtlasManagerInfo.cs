@@ -29,8 +29,12 @@ public static class AtlasManagerInfo
 
     public static bool IsSHD => ScreenWidth > SHDResolutionStart;
 
-    /// <summary>Tier pixels per virtual pixel: 1 for SD, 2 for HD, 4 otherwise.</summary>
-    public static float ResolutionMultiplier => IsSD ? 1f : IsHD ? 2f : 4f;
+    /// <summary>
+    /// Tier pixels per virtual pixel of the tier the loaders take (SHD first, then HD, else SD): 1, 2 or 4. With the
+    /// default cut-offs that is 1 for SD, 2 for HD and 4 for SHD; cut-offs that leave a gap or overlap still give
+    /// the density of the art actually loaded.
+    /// </summary>
+    public static float ResolutionMultiplier => IsSHD ? 4f : IsHD ? 2f : 1f;
 
     /// <summary>The folder of the current tier: "SHD/", "HD/" or "SD/", tested in that order.</summary>
     internal static string TierFolder => IsSHD ? "SHD/" : IsHD ? "HD/" : "SD/";
