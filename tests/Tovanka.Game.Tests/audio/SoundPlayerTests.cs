@@ -69,6 +69,19 @@ public sealed class SoundPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Stop_cancels_every_waiting_sequence_not_only_the_last()
+    {
+        _sound.PlaySoundOneShot("tone");
+        _sound.PlaySoundByOrder("tone,combo", false);
+        _sound.PlaySoundByOrder("tone,achievement_newbest", false);
+
+        _sound.Stop();
+        _host.RunFor(0.6f);
+
+        Assert.Equal(["tone"], _audio.Played);
+    }
+
+    [Fact]
     public void Pause_holds_only_what_was_playing_and_play_resumes_it()
     {
         _sound.PlaySoundOneShot("tone");
