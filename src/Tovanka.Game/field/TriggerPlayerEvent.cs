@@ -8,8 +8,9 @@ namespace Tovanka.Game;
 
 /// <summary>
 /// What a tap means, decided once: on the click volume's first contact, or on its second frame when it touches
-/// nothing (later, if no physics step has run by then). A tap on the STARBURST volume starts the super pose, a tap on an item collects it (once its tip has
-/// been seen), and every tap sends the dancer to strike a pose at the tapped point.
+/// nothing (later, if no physics step has run by then). A tap on the STARBURST volume starts the super pose, a
+/// tap on an item collects it (once its tip has been seen), and every tap sends the dancer to strike a pose at
+/// the tapped point.
 /// </summary>
 public class TriggerPlayerEvent : Behaviour
 {
