@@ -69,14 +69,14 @@ public sealed class SoundPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Stop_cancels_every_waiting_sequence_not_only_the_last()
+    public void Stop_cancels_every_sequence_still_waiting()
     {
         _sound.PlaySoundOneShot("tone");
         _sound.PlaySoundByOrder("tone,combo", false);
         _sound.PlaySoundByOrder("tone,achievement_newbest", false);
 
         _sound.Stop();
-        _host.RunFor(0.6f);
+        _host.RunFor(1f);
 
         Assert.Equal(["tone"], _audio.Played);
     }
