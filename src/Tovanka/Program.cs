@@ -36,6 +36,7 @@ internal static class Program
         World? world = null;
         GameWindow? window = null;
         TextureUploader? textures = null;
+        RlglQuadDevice? gpu = null;
         Log? log = null;
         try
         {
@@ -76,7 +77,8 @@ internal static class Program
             world.Resources.Loaded += textures.OnResourceLoaded;
             world.Resources.Released += textures.OnResourceReleased;
             var renderer = new DrawListRenderer(textures.Resolve);
-            var sink = new RlglQuadSink();
+            var batch = new QuadBatch();
+            gpu = new RlglQuadDevice();
 
             var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             DemoStage.Build(world, tier);
@@ -95,9 +97,8 @@ internal static class Program
                 world.Step(clock.Tick());
 
                 window.BeginFrame(Raylib_cs.Color.Black);
-                RlglQuadSink.BeginFrame();
-                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
-                sink.EndFrame();
+                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, batch);
+                batch.Submit(gpu);
 
                 var last = clock.Frames >= options.Frames;
                 if (keys.Screenshot)
@@ -134,6 +135,7 @@ internal static class Program
             world.Dispose();
             audio?.Dispose();
             textures.Dispose();
+            gpu.Dispose();
             window.Dispose();
             return 0;
         }
@@ -143,6 +145,7 @@ internal static class Program
             world?.Dispose();
             audio?.Dispose();
             textures?.Dispose();
+            gpu?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;
