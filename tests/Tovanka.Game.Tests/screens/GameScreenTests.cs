@@ -232,4 +232,19 @@ public class GameScreenTests
 
         Assert.Equal(scale, s.Screen.superPoseBGScaleAnimation.LocalScale.X);
     }
+
+    [Fact]
+    public void The_screens_own_controller_takes_over_from_a_stand_in_made_before_the_screen_first_showed()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(1, 960, 640);
+        var screenObject = host.World.Scene.CreateObject("GameScreen");
+        screenObject.SetActive(false);
+        var own = screenObject.AddBehaviour(new GameScreenController { Enabled = false });
+
+        // Asked while the screen is hidden, the lookup has only a stand-in to give.
+        Assert.NotSame(own, GameScreenController.Instance);
+
+        screenObject.SetActive(true);
+        Assert.Same(own, GameScreenController.Instance);
+    }
 }
