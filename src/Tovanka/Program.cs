@@ -11,6 +11,7 @@ using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
 using Tovanka.Engine.Platform;
+using Tovanka.Game;
 using Tovanka.Widgets;
 
 namespace Tovanka.Desktop;
@@ -59,6 +60,7 @@ internal static class Program
             log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
 
             var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            (AtlasManagerInfo.SDResolutionCutOff, AtlasManagerInfo.HDResolutionCutOff, AtlasManagerInfo.SHDResolutionStart) = (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
             log.Info($"privacy page: {privacyAddress}");
             var clock = new FrameClock();
