@@ -28,6 +28,7 @@ public sealed partial class GameScreenController
             return;
         }
 
+        ShowDecorations(sequins: false);
         game.ResumeGameMode();
         pauseButton?.SetActive(true);
         pauseMenu?.Owner.SetActive(false);
@@ -90,6 +91,7 @@ public sealed partial class GameScreenController
             return;
         }
 
+        ShowDecorations(sequins: true);
         game.PauseGameMode();
         pauseButton?.SetActive(false);
         pauseMenu?.Owner.SetActive(true);

@@ -197,6 +197,7 @@ public sealed partial class GameScreenController : Behaviour
     // A new game on this screen.
     protected override void OnEnable()
     {
+        ShowDecorations(sequins: false);
         pauseMenu?.Owner.SetActive(false);
         pauseButton?.SetActive(true);
         areYouSureMenu?.Owner.SetActive(false);
@@ -276,6 +277,14 @@ public sealed partial class GameScreenController : Behaviour
         mShownPoints = points;
         mShownCaption = scoreTxt;
         scoreLabel.Text = scoreTxt + " " + Conversion.AddCommas(points);
+    }
+
+    // The menu's picture of the dancer never shows over the stage; the corner sequins frame the pause menu only.
+    private static void ShowDecorations(bool sequins)
+    {
+        SharedTextureManager.ShowMainTovanka(false);
+        SharedTextureManager.ShowSequinsBottomLeft(sequins);
+        SharedTextureManager.ShowSequinsTopRight(sequins);
     }
 
     private static void SetText(LabelWidget? label, string text)

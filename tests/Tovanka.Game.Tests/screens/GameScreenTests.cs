@@ -24,6 +24,7 @@ public class GameScreenTests
         Assert.False(s.Screen.gameOverPanel.ActiveSelf);
         Assert.True(s.Screen.pauseButton.ActiveSelf);
         Assert.False(s.Screen.superPoseBG!.ActiveSelf);
+        Assert.Equal([false, false, false], Decorations(s));
         Assert.Equal(0, Scoreboard.Instance.CollectedPoints);
         Assert.True(DanceSessionManager.CanTouch);
         Assert.Single(s.Stage.Tagged("Flower"));
@@ -88,6 +89,7 @@ public class GameScreenTests
         Assert.False(s.Screen.pauseButton!.ActiveSelf);
         Assert.False(s.Stage.Dancer.ActiveSelf);
         Assert.False(s.Stage.Container.ActiveSelf);
+        Assert.Equal([false, true, true], Decorations(s));
         Assert.Equal(1, s.Clicks);
         // The tap on the pause button's corner made no click volume on the stage.
         Assert.Equal(clicksBefore, s.Stage.Tagged("ClickCollider").Count);
@@ -101,6 +103,7 @@ public class GameScreenTests
         Assert.False(s.Screen.pauseMenu.Owner.ActiveSelf);
         Assert.True(s.Screen.pauseButton.ActiveSelf);
         Assert.True(s.Stage.Dancer.ActiveSelf);
+        Assert.Equal([false, false, false], Decorations(s));
         Assert.Equal(2, s.Clicks);
 
         // Resume while running only clicks.
@@ -247,4 +250,8 @@ public class GameScreenTests
         screenObject.SetActive(true);
         Assert.Same(own, GameScreenController.Instance);
     }
+
+    // The menu's dancer picture, then the lower-left and upper-right sequins: shown or not.
+    private static bool[] Decorations(ScreenStage s) =>
+        [s.Shared.mainTovanka!.ActiveSelf, s.Shared.sequinsBottomLeft!.ActiveSelf, s.Shared.sequinsTopRight!.ActiveSelf];
 }

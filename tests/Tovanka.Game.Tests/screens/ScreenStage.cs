@@ -7,7 +7,7 @@ namespace Tovanka.Game.Tests;
 /// <summary>
 /// The play stage with the game screen's own widgets: the pause button in the lower-left corner, the pause menu
 /// and the confirmation panel with their buttons and texts, the score line, the prompt (with an arrow under it),
-/// the tip panel with its filler, and every piece of the STARBURST bar. Buttons are sprites of 80 × 30 virtual
+/// the tip panel with its filler, every piece of the STARBURST bar, and the shared decorations. Buttons are sprites of 80 × 30 virtual
 /// pixels, tapped through the widget kit at their centres.
 /// </summary>
 internal sealed class ScreenStage : IDisposable
@@ -40,6 +40,9 @@ internal sealed class ScreenStage : IDisposable
     public TipScreenController Tip => Stage.Screen.tipPanel!.GetBehaviour<TipScreenController>()!;
 
     public GameManager Game => Stage.Game;
+
+    /// <summary>The shared decorations: the menu's picture of the dancer and the two corner sequins.</summary>
+    public SharedTextureManager Shared => SharedTextureManager.Instance;
 
     public DanceSessionManager Session => Stage.Session;
 
@@ -96,6 +99,11 @@ internal sealed class ScreenStage : IDisposable
 
     private static void Build(SceneObject gameScreen, GameScreenController screen)
     {
+        var shared = Child(gameScreen.Parent!, "SharedTextures", Vector3.Zero).AddBehaviour<SharedTextureManager>();
+        shared.mainTovanka = Child(shared.Owner, "MainTovanka", Vector3.Zero);
+        shared.sequinsBottomLeft = Child(shared.Owner, "SequinsBottomLeft", Vector3.Zero);
+        shared.sequinsTopRight = Child(shared.Owner, "SequinsTopRight", Vector3.Zero);
+
         // The pause button sits 30 units inside the lower-left corner, as the dead zone of the stage expects.
         screen.pauseButton = Button(screen.BottomLeft!, "PauseButton", new Vector3(30f, 30f, 0f), 40f, 40f);
 
