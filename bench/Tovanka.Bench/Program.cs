@@ -1,5 +1,6 @@
 using Tovanka.Bench.Desktop;
 using Tovanka.Bench.Engine;
+using Tovanka.Bench.Game;
 using Tovanka.Bench.Widgets;
 
 namespace Tovanka.Bench;
@@ -17,6 +18,7 @@ internal static class Program
         new DrawListBenchmark(),
         new TweenBenchmark(),
         new ScreenBenchmark(),
+        new GameScreenBenchmark(),
         new DesktopDrawBenchmark(),
     ];
 
