@@ -12,6 +12,7 @@ public partial class PlayerController
 
     // Set while a missing animation object has been logged, so a scene without one logs it once, not every frame.
     private bool mReportedMissingAnimation;
+    private bool mReportedNothingToShow;
 
     /// <summary>Activates the animation object of the current move and shows its first frame.</summary>
     public void SwitchAnimation()
@@ -44,10 +45,16 @@ public partial class PlayerController
         if (mCurrentPlayerAnimation is not { IsDestroyed: false } animation)
         {
             mCurrentPlayerAnimation = null;
-            Log.Warning("ERROR: animation is null");
+            if (!mReportedNothingToShow)
+            {
+                Log.Warning("ERROR: animation is null");
+                mReportedNothingToShow = true;
+            }
+
             return;
         }
 
+        mReportedNothingToShow = false;
         animation.SetActive(true);
         var sprite = animation.GetBehaviour<SpriteWidget>() ?? animation.AddBehaviour<SpriteWidget>();
         sprite.SpriteName = mFirstFrames.Get(mCurrentMoveIndex);

@@ -147,7 +147,7 @@ public class DancerAnimationTests
     }
 
     [Fact]
-    public void A_dancer_without_animation_objects_logs_once_stays_on_the_floor_and_still_strikes()
+    public void A_dancer_alone_without_animation_objects_logs_once_stays_on_the_floor_and_still_jumps()
     {
         using var host = new Tovanka.Engine.Hosting.HeadlessHost();
         var dancer = host.World.Scene.CreateObject("Tovanka");
@@ -159,6 +159,11 @@ public class DancerAnimationTests
         Assert.Equal(new Vector3(30f, MIN_PLAYER_POS_Y, 0f), dancer.LocalPosition);
         Assert.Equal(PLAYER_MOVE_IDLE_LAND, player.CurrentMoveIndex);
         Assert.Single(host.World.Log.Recent, l => l.Contains("mCurrentAnimation is null", StringComparison.Ordinal));
+        Assert.Single(host.World.Log.Recent, l => l.Contains("ERROR: animation is null", StringComparison.Ordinal));
+
+        player.PerformMove(new Vector3(-100f, -100f, 0f), Vector2.Zero);
+        Assert.Equal(PLAYER_MOVE_LOW_KICK, player.CurrentMoveIndex);
+        Assert.Equal(7f, dancer.LocalPosition.Y);
     }
 
     [Fact]
