@@ -1,5 +1,6 @@
 using Tovanka.Bench.Desktop;
 using Tovanka.Bench.Engine;
+using Tovanka.Bench.Game;
 using Tovanka.Bench.Widgets;
 
 namespace Tovanka.Bench;
@@ -18,6 +19,7 @@ internal static class Program
         new TweenBenchmark(),
         new ScreenBenchmark(),
         new DesktopDrawBenchmark(),
+        new DancerIdleBenchmark(),
     ];
 
     private static int Main(string[] args)
