@@ -184,10 +184,16 @@ public partial class PlayerController
     }
 
     // In this order: the STARBURST volume may be armed again, the mode ends (the bar starts over), the flowers go.
+    // A session that has already left STARBURST (a game restarted while the pose played) keeps its flowers.
     private static void EndSuperPose()
     {
-        DanceSessionManager.ResetSuperPose();
         var session = DanceSessionManager.Instance;
+        if (!session.IsSuperPoseMode())
+        {
+            return;
+        }
+
+        DanceSessionManager.ResetSuperPose();
         session.SetSuperPoseMode(false);
         session.DestoryAllFlowers();
     }

@@ -131,6 +131,26 @@ public class DancerAnimationTests
     }
 
     [Fact]
+    public void A_super_pose_that_plays_on_into_a_new_session_leaves_its_start_flower()
+    {
+        using var stage = DancerMoveTests.Standing(0f);
+        stage.Session.SetSuperPoseMode(true);
+        stage.Player.PerformMove(new Vector3(100f, 0f, 0f), Vector2.Zero);
+        stage.Host.Frame();
+
+        // A restart while the pose plays: the new session starts out of STARBURST with its start flower.
+        stage.Clear();
+        stage.Session.StartDanceSession();
+        var flowers = stage.Tagged("Flower");
+        Assert.NotEmpty(flowers);
+        Assert.True(stage.Host.RunUntil(() => stage.Player.CurrentMoveIndex != PLAYER_MOVE_SUPER_POSE, 3f));
+        stage.Host.Frame();
+
+        Assert.All(flowers, f => Assert.False(f.IsDestroyed));
+        Assert.False(stage.Session.IsSuperPoseMode());
+    }
+
+    [Fact]
     public void A_super_pose_without_its_animation_object_still_ends_STARBURST()
     {
         using var stage = DancerMoveTests.Standing(0f);
