@@ -18,6 +18,7 @@ internal static class Program
         new DrawListBenchmark(),
         new TweenBenchmark(),
         new ScreenBenchmark(),
+        new GameScreenBenchmark(),
         new DesktopDrawBenchmark(),
         new DancerIdleBenchmark(),
     ];

@@ -11,6 +11,7 @@ using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
 using Tovanka.Engine.Platform;
+using Tovanka.Game;
 using Tovanka.Widgets;
 
 namespace Tovanka.Desktop;
@@ -36,6 +37,7 @@ internal static class Program
         World? world = null;
         GameWindow? window = null;
         TextureUploader? textures = null;
+        RlglQuadDevice? gpu = null;
         Log? log = null;
         try
         {
@@ -59,6 +61,7 @@ internal static class Program
             log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
 
             var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            (AtlasManagerInfo.SDResolutionCutOff, AtlasManagerInfo.HDResolutionCutOff, AtlasManagerInfo.SHDResolutionStart) = (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
             log.Info($"privacy page: {privacyAddress}");
             var clock = new FrameClock();
@@ -76,7 +79,8 @@ internal static class Program
             world.Resources.Loaded += textures.OnResourceLoaded;
             world.Resources.Released += textures.OnResourceReleased;
             var renderer = new DrawListRenderer(textures.Resolve);
-            var sink = new RlglQuadSink();
+            var batch = new QuadBatch();
+            gpu = new RlglQuadDevice();
 
             var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             DemoStage.Build(world, tier);
@@ -95,9 +99,8 @@ internal static class Program
                 world.Step(clock.Tick());
 
                 window.BeginFrame(Raylib_cs.Color.Black);
-                RlglQuadSink.BeginFrame();
-                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, sink);
-                sink.EndFrame();
+                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, batch);
+                batch.Submit(gpu);
 
                 var last = clock.Frames >= options.Frames;
                 if (keys.Screenshot)
@@ -134,6 +137,7 @@ internal static class Program
             world.Dispose();
             audio?.Dispose();
             textures.Dispose();
+            gpu.Dispose();
             window.Dispose();
             return 0;
         }
@@ -143,6 +147,7 @@ internal static class Program
             world?.Dispose();
             audio?.Dispose();
             textures?.Dispose();
+            gpu?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
             return CrashExitCode;

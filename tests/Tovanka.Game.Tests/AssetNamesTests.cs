@@ -43,7 +43,7 @@ public sealed partial class AssetNamesTests : IDisposable
 
     public AssetNamesTests()
     {
-        _assets = Path.Combine(RepositoryRoot(), "assets");
+        _assets = Path.Combine(RepositoryAssets.RepositoryRoot(), "assets");
         _host = new HeadlessHost(configure: (options, _) => options.ResourceRoot = _assets);
         WidgetKit.Install(_host.World);
     }
@@ -173,7 +173,7 @@ public sealed partial class AssetNamesTests : IDisposable
     // sources so that a name added in code but never generated is caught.
     private static IEnumerable<string> ClipLikeLiterals()
     {
-        var sources = Path.Combine(RepositoryRoot(), "src", "Tovanka.Game");
+        var sources = Path.Combine(RepositoryAssets.RepositoryRoot(), "src", "Tovanka.Game");
         return Directory.EnumerateFiles(sources, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .SelectMany(f => ClipLiteral().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
@@ -191,19 +191,6 @@ public sealed partial class AssetNamesTests : IDisposable
         }
 
         return sprites;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "assets", "manifest.json")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets/manifest.json not found above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex("\"((?:hit|sequin|music|powerup|achievement|button)_[a-z0-9_]+)\"")]

@@ -52,49 +52,67 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
 
             world.Step(1f / 60f);
             var renderer = new DrawListRenderer(textures.Resolve);
-            var sink = new RlglQuadSink();
+            var batch = new QuadBatch();
+            using var gpu = new RlglQuadDevice();
             var plain = PlainQuads(kit.BuildDrawList());
 
-            // Submission: building the list (ours) and handing quads to Rlgl, before the batch is flushed and drawn.
+            // Build: the widget kit's draw list (ours only). Submission: queueing the quads on the CPU (ours: the
+            // renderer into its batch; plain: DrawTexturePro into Raylib's batch). Flush: the vertices going to the
+            // card and the draw calls (ours: the batch's submit; plain: Raylib's batch flush). Swap excluded.
+            long buildTicks = 0;
             long submitTicks = 0;
+            long flushTicks = 0;
 
             void KitFrame()
             {
                 Begin();
                 var t = Stopwatch.GetTimestamp();
-                RlglQuadSink.BeginFrame();
-                renderer.Render(kit.BuildDrawList(), Width, Height, sink);
-                submitTicks += Stopwatch.GetTimestamp() - t;
-                sink.EndFrame();
+                var list = kit.BuildDrawList();
+                var t0 = Stopwatch.GetTimestamp();
+                renderer.Render(list, Width, Height, batch);
+                var t1 = Stopwatch.GetTimestamp();
+                batch.Submit(gpu);
+                Rlgl.DrawRenderBatchActive();
+                var t2 = Stopwatch.GetTimestamp();
+                buildTicks += t0 - t;
+                submitTicks += t1 - t0;
+                flushTicks += t2 - t1;
                 End();
             }
 
             void PlainFrame()
             {
                 Begin();
-                var t = Stopwatch.GetTimestamp();
+                var t0 = Stopwatch.GetTimestamp();
                 for (var i = 0; i < plain.Length; i++)
                 {
                     ref readonly var q = ref plain[i];
                     Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, Vector2.Zero, 0f, q.Tint);
                 }
 
-                submitTicks += Stopwatch.GetTimestamp() - t;
+                var t1 = Stopwatch.GetTimestamp();
+                Rlgl.DrawRenderBatchActive();
+                var t2 = Stopwatch.GetTimestamp();
+                submitTicks += t1 - t0;
+                flushTicks += t2 - t1;
                 End();
             }
 
             // Alternating blocks, so both loops meet the same machine load.
             const int Passes = 5;
             const int Frames = 200;
-            double ourFrames = 0, plainFrames = 0, ourSubmit = 0, plainSubmit = 0;
+            double ourFrames = 0, plainFrames = 0, ourBuild = 0, ourSubmit = 0, plainSubmit = 0, ourFlush = 0, plainFlush = 0;
             for (var pass = 1; pass <= Passes; pass++)
             {
-                submitTicks = 0;
+                buildTicks = submitTicks = flushTicks = 0;
                 var ours = FrameStats.Measure(KitFrame, warmupFrames: 30, frames: Frames);
+                ourBuild += Stopwatch.GetElapsedTime(0, buildTicks).TotalMilliseconds;
                 ourSubmit += Stopwatch.GetElapsedTime(0, submitTicks).TotalMilliseconds;
-                submitTicks = 0;
+                ourFlush += Stopwatch.GetElapsedTime(0, flushTicks).TotalMilliseconds;
+                submitTicks = flushTicks = 0;
                 var theirs = FrameStats.Measure(PlainFrame, warmupFrames: 30, frames: Frames);
                 plainSubmit += Stopwatch.GetElapsedTime(0, submitTicks).TotalMilliseconds;
+                plainFlush += Stopwatch.GetElapsedTime(0, flushTicks).TotalMilliseconds;
                 ourFrames += ours.Mean;
                 plainFrames += theirs.Mean;
                 if (pass == Passes)
@@ -104,15 +122,20 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
                 }
             }
 
-            // The submit sums include the warm-up frames of each block: (30 + Frames) per pass.
+            // The tick sums include the warm-up frames of each block: (30 + Frames) per pass.
             var perFrame = 1.0 / (Passes * (30 + Frames));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  whole frame: ours {ourFrames / Passes:0.000} ms, plain {plainFrames / Passes:0.000} ms, ratio {ourFrames / plainFrames:0.00} (goal <= 1.2)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  submission only: ours {ourSubmit * perFrame:0.000} ms, plain {plainSubmit * perFrame:0.000} ms, ratio {ourSubmit / plainSubmit:0.00}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  with the draw-list build: ours {(ourBuild + ourSubmit) * perFrame:0.000} ms (build {ourBuild * perFrame:0.000} ms), ratio {(ourBuild + ourSubmit) / plainSubmit:0.00}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  flush: ours {ourFlush * perFrame:0.000} ms, plain {plainFlush * perFrame:0.000} ms, ratio {ourFlush / plainFlush:0.00}; " +
+                $"build + submission + flush ratio {(ourBuild + ourSubmit + ourFlush) / (plainSubmit + plainFlush):0.00}"));
             var build = FrameStats.Measure(() => kit.BuildDrawList(), warmupFrames: 30, frames: Frames);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  of which the widget kit's draw-list build: {build.Mean:0.000} ms; {renderer.QuadsDrawn} quads, {renderer.TextureSwitches} texture switches per frame"));
+                $"  draw-list build alone, warm: {build.Mean:0.000} ms; {renderer.QuadsDrawn} quads, {renderer.TextureSwitches} texture switches, {batch.Draws} draw calls per frame"));
         }
 
         Raylib.CloseWindow();

@@ -23,6 +23,10 @@ public class MusicManager : Behaviour
     private bool isPause;
     private Routine? mSequence;
 
+    // Looping music set up while sound was off: it starts when sound comes back on, so the screen's music is not
+    // lost until the next change of screen. One-shot stings are not kept for later.
+    private bool mStartWhenOn;
+
     /// <summary>The one music source (made on creation).</summary>
     internal AudioSource? Source => _audio;
 
@@ -59,12 +63,23 @@ public class MusicManager : Behaviour
         }
     }
 
+    /// <summary>Resumes music held by <see cref="Pause"/>, or starts looping music that was set up while sound was off.</summary>
     public void Play()
     {
         if (isPause)
         {
             isPause = false;
-            _audio?.UnPause();
+            if (_audio is { IsPaused: true })
+            {
+                _audio.UnPause();
+                return;
+            }
+        }
+
+        if (mStartWhenOn && !AudioManager.isSoundOFF)
+        {
+            mStartWhenOn = false;
+            _audio?.Play();
         }
     }
 
@@ -72,6 +87,7 @@ public class MusicManager : Behaviour
     {
         StopRoutine(mSequence);
         mSequence = null;
+        mStartWhenOn = false;
         _audio?.Stop();
     }
 
@@ -87,6 +103,12 @@ public class MusicManager : Behaviour
     {
         Stop();
         SetUp(fileName, loop, volume);
+        PlayUnlessOff(loop);
+    }
+
+    private void PlayUnlessOff(bool loop)
+    {
+        mStartWhenOn = AudioManager.isSoundOFF && loop;
         if (!AudioManager.isSoundOFF)
         {
             _audio?.Play();
@@ -116,12 +138,9 @@ public class MusicManager : Behaviour
                 yield return null;
             }
 
-            var last = index == names.Length - 1;
-            SetUp(names[index], last && loopAtLastSong, volume);
-            if (!AudioManager.isSoundOFF)
-            {
-                _audio?.Play();
-            }
+            var loop = index == names.Length - 1 && loopAtLastSong;
+            SetUp(names[index], loop, volume);
+            PlayUnlessOff(loop);
         }
     }
 }

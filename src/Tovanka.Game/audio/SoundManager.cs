@@ -17,7 +17,6 @@ public class SoundManager : Behaviour
     public AudioClip[] clips = [];
 
     private readonly List<SoundContainer> _audios = [];
-    private Routine? mSequence;
 
     /// <summary>The pooled sources, in order of first use.</summary>
     internal IReadOnlyList<SoundContainer> Pool => _audios;
@@ -56,7 +55,7 @@ public class SoundManager : Behaviour
             return;
         }
 
-        mSequence = StartRoutine(WaitForFinished(fileNames.Split(','), 0, loopAtLastSong, volume));
+        StartRoutine(WaitForFinished(fileNames.Split(','), 0, loopAtLastSong, volume));
     }
 
     public bool IsPlaying(string name)
@@ -101,10 +100,10 @@ public class SoundManager : Behaviour
         }
     }
 
+    /// <summary>Cancels every play-in-order sequence (the only routines this player runs) and stops every source.</summary>
     public void Stop()
     {
-        StopRoutine(mSequence);
-        mSequence = null;
+        StopAllRoutines();
         for (var i = 0; i < _audios.Count; i++)
         {
             _audios[i].audio?.Stop();

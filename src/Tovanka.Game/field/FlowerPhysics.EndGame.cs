@@ -15,17 +15,24 @@ public partial class FlowerPhysics
 
     /// <summary>
     /// Starts the ending of the game with this flower as the one that ended it. The game ends
-    /// <see cref="END_GAME_DELAY"/> seconds of play later, unless a tap ends it first.
+    /// <see cref="END_GAME_DELAY"/> seconds of play later, unless a tap ends it first. Nothing while it already ends.
     /// </summary>
     public void PrepareEndGame()
     {
+        // The ending is one-way: a black pearl struck by a pose made just before the loss must not start it again
+        // (a second sting, panel and fade, and a later end).
+        var session = DanceSessionManager.Instance;
+        if (session.EndingGameSlowly)
+        {
+            return;
+        }
+
         var music = AudioManager.Music;
         if (!music.IsPlaying(GAME_OVER_STING))
         {
             music.PlayMusicOneShot(GAME_OVER_STING, 1f);
         }
 
-        var session = DanceSessionManager.Instance;
         session.EndingGameSlowly = true;
         if (Owner.GetBehaviour<GameOverSequin>() == null)
         {

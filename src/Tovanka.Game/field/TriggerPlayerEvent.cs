@@ -8,8 +8,9 @@ namespace Tovanka.Game;
 
 /// <summary>
 /// What a tap means, decided once: on the click volume's first contact, or on its second frame when it touches
-/// nothing. A tap on the STARBURST volume starts the super pose, a tap on an item collects it (once its tip has
-/// been seen), and every tap sends the dancer to strike a pose at the tapped point.
+/// nothing (later, if no physics step has run by then). A tap on the STARBURST volume starts the super pose, a
+/// tap on an item collects it (once its tip has been seen), and every tap sends the dancer to strike a pose at
+/// the tapped point.
 /// </summary>
 public class TriggerPlayerEvent : Behaviour
 {
@@ -21,6 +22,10 @@ public class TriggerPlayerEvent : Behaviour
     // The tapped point, local to the falling container.
     private Vector3 mLastClickedPos;
     private int mUpdateCallCount;
+
+    // A physics step has run with this volume in it, so it has met whatever lies under the tap. Frames shorter than
+    // a step (a screen above 100 Hz) could otherwise bring the second frame before any contact was looked for.
+    private bool mStepped;
 
     internal Vector3 LastClickedPos => mLastClickedPos;
 
@@ -75,10 +80,12 @@ public class TriggerPlayerEvent : Behaviour
 
     protected override void OnTriggerStay(Volume other) => TakeAction(other);
 
+    protected override void OnFixedUpdate() => mStepped = true;
+
     protected override void OnUpdate()
     {
         mUpdateCallCount++;
-        if (mUpdateCallCount > 1 && mActive)
+        if (mUpdateCallCount > 1 && mActive && mStepped)
         {
             mActive = false;
             PerformRegularPose();

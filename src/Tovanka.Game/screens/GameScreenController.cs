@@ -7,31 +7,79 @@ using static Tovanka.Game.Constants.PlayerMoves;
 
 namespace Tovanka.Game;
 
-/// <summary>The game screen: the corner markers of the stage, the pause button, the tip panel, the
-/// STARBURST background, the bounce-up indicator and the tap-to-begin prompt.</summary>
-public sealed class GameScreenController : Behaviour
+/// <summary>
+/// The game screen: the score line, the "Tap the star." prompt, the pause button with its pause menu and
+/// confirmation panel, the game-over and tip panels, the STARBURST background and the bounce-up indicator.
+/// Its corner markers give the stage bounds. Each time it is shown it sets up a new game.
+/// </summary>
+public sealed partial class GameScreenController : Behaviour
 {
+    private const string TapToBeginText = "Tap the star.";
+
     private static GameScreenController? mInstance;
 
-    /// <summary>Opens the pause menu; its corner of the stage takes no taps.</summary>
+    /// <summary>Opens the pause menu; hidden while paused. Its corner of the stage takes no taps.</summary>
     public SceneObject? pauseButton;
+    public Panel? pauseMenu;
+    public SceneObject? resumeButton;
+    public SceneObject? newGameButton;
+    public SceneObject? mainMenuButton;
+    /// <summary>Asks before leaving for the main screen or restarting.</summary>
+    public Panel? areYouSureMenu;
+    public SceneObject? yesButton;
+    public SceneObject? noButton;
+    public LabelWidget? scoreLabel;
     public SceneObject? superPoseBG;
+    /// <summary>The STARBURST burst, which grows while STARBURST lasts.</summary>
     public SceneObject? superPoseBGScaleAnimation;
     public SceneObject? flowerBounceUI;
     public LabelWidget? tapToBeginUI;
     /// <summary>Corner markers of the stage, at its lower-left and upper-right corners.</summary>
     public SceneObject? BottomLeft;
     public SceneObject? TopRight;
-    public SceneObject? tipPanel;
     /// <summary>Shown from the loss of a game until the result screen.</summary>
     public SceneObject? gameOverPanel;
+    public SceneObject? tipPanel;
+    private string scoreTxt = "Score:";
+    public LabelWidget? confirmMessage;
+    public LabelWidget? confirmYes;
+    public LabelWidget? confirmNo;
+    public LabelWidget? pausedTitle;
+    public LabelWidget? pausedResume;
+    public LabelWidget? pausedNew;
+    public LabelWidget? pausedMain;
+    private bool mIsQuiting;
+    private bool mIsRestarting;
     private bool mScaleSuperPose;
+
+    // What the score line shows now; the text is rebuilt only when one of them changes.
+    private int mShownPoints = -1;
+    private string? mShownCaption;
+    private bool mLoggedNoTipPanel;
+
+    // Made once, so subscribing at every showing allocates nothing.
+    private Action? mOnFocusLost;
+    private Action? mOnBackRequested;
 
     public static GameScreenController Instance => Singleton.Get(ref mInstance);
 
     // The STARBURST burst grows with scaled frame time: (MAX_SUPERPOSE_ANIM_SCALE − 1) per q seconds,
     // q = 5 ÷ SUPER_POSE_FPS as a whole number, so by 7 a second with the shipped values.
     private static float SuperPoseBurstGrowth => (MAX_SUPERPOSE_ANIM_SCALE - 1f) / Math.Max(1, 5 / SUPER_POSE_FPS);
+
+    /// <summary>Shows the prompt with everything under it, fading up to 0.6.</summary>
+    public void ShowTapToBegin()
+    {
+        if (tapToBeginUI == null)
+        {
+            return;
+        }
+
+        SetActiveWithChildren(tapToBeginUI.Owner, true);
+        TweenAlpha.Begin(tapToBeginUI.Owner, 0.1f, 0.6f);
+    }
+
+    public void HideTapToBegin() => tapToBeginUI?.Owner.SetActive(false);
 
     /// <summary>The prompt fades away as play begins.</summary>
     public void FadeTapToBegin()
@@ -46,11 +94,33 @@ public sealed class GameScreenController : Behaviour
 
     public void HideGameOverPanel() => gameOverPanel?.SetActive(false);
 
-    /// <summary>Shows the tip panel over the frozen stage; the caller has set the session's current tip.</summary>
+    /// <summary>
+    /// Shows the tip panel over the frozen stage; the caller has set the session's current tip. Without a tip
+    /// panel nothing freezes, since there would be no button to close the tip with.
+    /// </summary>
     public void ShowTipPanel(Enums.GameTip tip)
     {
-        tipPanel?.SetActive(true);
+        if (tipPanel == null || tipPanel.IsDestroyed)
+        {
+            if (!mLoggedNoTipPanel)
+            {
+                mLoggedNoTipPanel = true;
+                Log.Warning("tip panel missing on the game screen: tip " + tip.ToString() + " skipped");
+            }
+
+            return;
+        }
+
+        tipPanel.SetActive(true);
         GameManager.Instance.TutorialGameMode();
+    }
+
+    /// <summary>Closes the tip panel and lets play run again.</summary>
+    public void HideTipPanel()
+    {
+        tipPanel?.SetActive(false);
+        DanceSessionManager.Instance.CurrentTip = Enums.GameTip.NONE;
+        GameManager.Instance.ResumeGameMode();
     }
 
     public void StartSuperPoseBGAnimation()
@@ -106,12 +176,139 @@ public sealed class GameScreenController : Behaviour
         flowerBounceUI.SetActive(false);
     }
 
+    protected override void OnCreate()
+    {
+        // The screen's own controller wins over a stand-in made by a lookup before the screen first showed.
+        if (mInstance == null || mInstance.IsDestroyed || mInstance.Owner.Hidden)
+        {
+            mInstance = this;
+        }
+
+        Bind(pauseButton, ShowPauseScreen);
+        Bind(resumeButton, RemovePauseScreen);
+        Bind(newGameButton, StartNewGame);
+        Bind(mainMenuButton, GoToMainScreen);
+        Bind(yesButton, ConfirmAction);
+        Bind(noButton, CancelAction);
+        mOnFocusLost = LeaveAppShowPause;
+        mOnBackRequested = BackRequested;
+    }
+
+    // A new game on this screen.
+    protected override void OnEnable()
+    {
+        ShowDecorations(sequins: false);
+        pauseMenu?.Owner.SetActive(false);
+        pauseButton?.SetActive(true);
+        areYouSureMenu?.Owner.SetActive(false);
+        superPoseBG?.SetActive(false);
+        superPoseBGScaleAnimation?.SetActive(false);
+
+        ShowTapToBegin();
+
+        Scoreboard.Instance.ResetScoreboard();
+        TouchManager.Instance.StartRecording();
+        DanceSessionManager.Instance.StartDanceSession();
+        DanceSessionManager.CanTouch = true;
+
+        if (flowerBounceUI != null)
+        {
+            TweenAlpha.Begin(flowerBounceUI, 1f, 0f);
+        }
+
+        SetTexts();
+        HideGameOverPanel();
+
+        World.App.FocusLost += mOnFocusLost;
+        World.App.BackRequested += mOnBackRequested;
+    }
+
+    protected override void OnDisable()
+    {
+        World.App.FocusLost -= mOnFocusLost;
+        World.App.BackRequested -= mOnBackRequested;
+
+        TouchManager.Instance.EndRecording();
+        HideFlowerBounce();
+        StopSuperPoseBGAnimation();
+        HideTapToBegin();
+        HideGameOverPanel();
+    }
+
     protected override void OnUpdate()
     {
+        UpdateScoreLabel();
+
         if (mScaleSuperPose && superPoseBGScaleAnimation != null)
         {
             var s = superPoseBGScaleAnimation.LocalScale.X + (Time.DeltaTime * SuperPoseBurstGrowth);
             superPoseBGScaleAnimation.LocalScale = new Vector3(s);
+        }
+    }
+
+    private void SetTexts()
+    {
+        // The same question stands for leaving and for restarting.
+        SetText(confirmMessage, "Are you sure you'd like to exit the game now?");
+        SetText(confirmYes, "Yes");
+        SetText(confirmNo, "No");
+        SetText(pausedTitle, string.Empty);
+        SetText(pausedResume, "Resume");
+        SetText(pausedNew, "New");
+        SetText(pausedMain, "Main");
+        scoreTxt = "Score:";
+        SetText(tapToBeginUI, TapToBeginText);
+    }
+
+    // "Score:" and the points with thousands separators; the string is made only when the points change.
+    private void UpdateScoreLabel()
+    {
+        if (scoreLabel == null)
+        {
+            return;
+        }
+
+        var points = Scoreboard.Instance.CollectedPoints;
+        if (points == mShownPoints && ReferenceEquals(scoreTxt, mShownCaption))
+        {
+            return;
+        }
+
+        mShownPoints = points;
+        mShownCaption = scoreTxt;
+        scoreLabel.Text = scoreTxt + " " + Conversion.AddCommas(points);
+    }
+
+    // The menu's picture of the dancer never shows over the stage; the corner sequins frame the pause menu only.
+    private static void ShowDecorations(bool sequins)
+    {
+        SharedTextureManager.ShowMainTovanka(false);
+        SharedTextureManager.ShowSequinsBottomLeft(sequins);
+        SharedTextureManager.ShowSequinsTopRight(sequins);
+    }
+
+    private static void SetText(LabelWidget? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void Bind(SceneObject? button, Action<SceneObject> handler)
+    {
+        if (button != null && !button.IsDestroyed)
+        {
+            ClickListener.Get(button).Clicked += handler;
+        }
+    }
+
+    private static void SetActiveWithChildren(SceneObject obj, bool active)
+    {
+        obj.SetActive(active);
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            SetActiveWithChildren(obj.GetChild(i), active);
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tovanka.Desktop.Rendering;
 
 /// <summary>
-/// Where <see cref="DrawListRenderer"/> sends its work: the Rlgl batch on the desktop, a recorder in tests.
+/// Where <see cref="DrawListRenderer"/> sends its work: a <see cref="QuadBatch"/> on the desktop, a recorder in tests.
 /// Positions are device pixels with the origin at the top-left; texture coordinates are 0..1.
 /// </summary>
 internal interface IQuadSink

@@ -47,7 +47,8 @@ internal sealed class GameScene : IDisposable
 
         var gameScreen = scene.CreateObject("GameScreen", root);
         var gamePanel = gameScreen.AddBehaviour<Panel>();
-        Screen = gameScreen.AddBehaviour<GameScreenController>();
+        // Off until a test shows the screen: being shown sets up a new game, which needs the managers below.
+        Screen = gameScreen.AddBehaviour(new GameScreenController { Enabled = false });
         Screen.BottomLeft = Child(gameScreen, "BottomLeft", new Vector3(-HalfWidth, -HalfHeight, 0f));
         // The pause button sits 30 units inside the lower-left corner; its sprite is 40 × 40, so its dead
         // zone reaches to −240 + 30 + 20 + 5 = −185 and −160 + 30 + 20 + 5 = −105.
@@ -175,12 +176,11 @@ internal sealed class GameScene : IDisposable
         return this;
     }
 
-    /// <summary>Started, then a session as the game screen begins one: recording on.</summary>
+    /// <summary>Started, then the game screen shown: its set-up begins a session with recording on.</summary>
     public GameScene InSession()
     {
         Started();
-        Session.StartDanceSession();
-        DanceSessionManager.CanTouch = true;
+        Screen.Enabled = true;
         return this;
     }
 

@@ -69,6 +69,19 @@ public sealed class SoundPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Stop_cancels_every_sequence_still_waiting()
+    {
+        _sound.PlaySoundOneShot("tone");
+        _sound.PlaySoundByOrder("tone,combo", false);
+        _sound.PlaySoundByOrder("tone,achievement_newbest", false);
+
+        _sound.Stop();
+        _host.RunFor(1f);
+
+        Assert.Equal(["tone"], _audio.Played);
+    }
+
+    [Fact]
     public void Pause_holds_only_what_was_playing_and_play_resumes_it()
     {
         _sound.PlaySoundOneShot("tone");

@@ -30,12 +30,14 @@ internal sealed class PlayStage : IDisposable
         "hit_sequinbounce", "sequin_barrierbounce", "sequin_hitfloor", "hit_sequin_tone01", "hit_sequin_tone02",
         "hit_sequin_tone03", "hit_sequin_tone04", "hit_sequin_tone05", "hit_sequin_tone06", "achievement_combo",
         "achievement_newbest", "hit_sequin_negative", "hit_sequin_collectstar", "powerup_sequinbounce",
-        "powerup_doublestars", "powerup_multiplier", "powerup_superpose", "hit_nothing",
+        "powerup_doublestars", "powerup_multiplier", "powerup_superpose", "hit_nothing", "button_default",
     ];
 
     private static readonly string[] Music = ["music_sting_gamecomplete", "music_loop_main"];
 
-    public PlayStage(int seed = 1, bool tipsSeen = true)
+    /// <param name="screenWidgets">Adds widgets to the game screen and its controller before the controller is
+    /// created (its creation binds the buttons); the controller stays off until a test shows the screen.</param>
+    public PlayStage(int seed = 1, bool tipsSeen = true, Action<SceneObject, GameScreenController>? screenWidgets = null)
     {
         Host = new HeadlessHost(seed, 1120, 640, (options, _) => options.AudioBackend = Audio);
         if (tipsSeen)
@@ -54,16 +56,18 @@ internal sealed class PlayStage : IDisposable
         scene.CreateObject("LoadingScreen", Root).AddBehaviour<LoadingScreenController>();
 
         var gameScreen = scene.CreateObject("GameScreen", Root);
-        Screen = gameScreen.AddBehaviour<GameScreenController>();
+        var screen = new GameScreenController { Enabled = false };
         BottomLeft = Child(gameScreen, "BottomLeft", new Vector3(Left, Bottom, 0f));
         TopRight = Child(gameScreen, "TopRight", new Vector3(Right, Top, 0f));
-        Screen.BottomLeft = BottomLeft;
-        Screen.TopRight = TopRight;
-        Screen.tipPanel = Child(gameScreen, "TipPanel", Vector3.Zero, active: false);
-        Screen.gameOverPanel = Child(gameScreen, "GameOverPanel", Vector3.Zero, active: false);
-        Screen.flowerBounceUI = Child(gameScreen, "FlowerBounce", Vector3.Zero, active: false);
-        Screen.superPoseBG = Child(gameScreen, "SuperPoseBG", Vector3.Zero, active: false);
-        Screen.superPoseBGScaleAnimation = Child(gameScreen, "SuperPoseBurst", Vector3.Zero, active: false);
+        screen.BottomLeft = BottomLeft;
+        screen.TopRight = TopRight;
+        screen.tipPanel = Child(gameScreen, "TipPanel", Vector3.Zero, active: false);
+        screen.gameOverPanel = Child(gameScreen, "GameOverPanel", Vector3.Zero, active: false);
+        screen.flowerBounceUI = Child(gameScreen, "FlowerBounce", Vector3.Zero, active: false);
+        screen.superPoseBG = Child(gameScreen, "SuperPoseBG", Vector3.Zero, active: false);
+        screen.superPoseBGScaleAnimation = Child(gameScreen, "SuperPoseBurst", Vector3.Zero, active: false);
+        screenWidgets?.Invoke(gameScreen, screen);
+        Screen = gameScreen.AddBehaviour(screen);
         Container = Child(gameScreen, "FallingContainer", Vector3.Zero);
         Dancer = Child(gameScreen, "Tovanka", new Vector3(100f, -20f, 0f));
         Player = Dancer.AddBehaviour<PlayerController>();

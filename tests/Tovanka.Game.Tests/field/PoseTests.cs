@@ -151,6 +151,32 @@ public class PoseTests
         Assert.Null(stage.Spawner.AddPoseCollider(0, Vector3.Zero, Kick));
     }
 
+    [Fact]
+    public void A_black_flower_struck_while_the_game_already_ends_does_not_start_the_ending_again()
+    {
+        using var stage = new PlayStage().Playing();
+
+        // A pose made just before the loss still strikes for its half second.
+        var pose = stage.Spawner.AddPoseCollider(0, Vector3.Zero, Kick)!;
+        var loser = stage.Flower(0f, PlayStage.Bottom + 20f);
+        stage.Host.Frame();
+        Assert.True(stage.Session.EndingGameSlowly);
+        stage.Host.RunFor(0.4f);
+        var pearl = stage.Flower(0f, 0f, black: true);
+
+        stage.Steps(1);
+        Assert.True(pose.IsDestroyed);
+        Assert.True(pearl.GetBehaviour<FlowerPhysics>()!.TouchedOnce);
+        Assert.Null(pearl.GetBehaviour<GameOverSequin>());
+        Assert.NotNull(loser.GetBehaviour<GameOverSequin>());
+        Assert.Equal(1, stage.Audio.Count("sequin_hitfloor"));
+        Assert.Equal(1, stage.Audio.Count(FlowerPhysics.GAME_OVER_STING));
+
+        // The end comes four seconds after the loss, not after the strike.
+        stage.Host.RunFor(3.6f);
+        Assert.False(stage.Game.HasGameStarted());
+    }
+
     [Theory]
     [InlineData(false, false, 0f, true)]
     [InlineData(false, false, 60f, false)]

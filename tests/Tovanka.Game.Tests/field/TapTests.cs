@@ -116,6 +116,31 @@ public class TapTests
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
     }
 
+    [Theory]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_tap_on_an_item_collects_it_also_when_two_frames_are_shorter_than_a_physics_step(int framesPerSecond)
+    {
+        using var stage = new PlayStage().Playing();
+        stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
+        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var tap = HoldStill(item, new Vector3(-100f, 20f, 0f));
+
+        // Tiny frames up to one that runs a physics step: the next step is almost a whole step after the tap.
+        do
+        {
+            stage.Host.Frame(0.001f);
+        }
+        while (stage.World.Time.FixedStepsThisFrame == 0);
+
+        stage.Spawner.AddEventBoxCollider(tap);
+        stage.Host.Frames(8, 1f / framesPerSecond);
+
+        Assert.True(item.IsDestroyed);
+        Assert.True(stage.Session.IsFlowerBounceMode());
+        Assert.Equal(1, stage.Audio.Count("hit_nothing"));
+    }
+
     [Fact]
     public void A_multiplier_tapped_before_its_tip_was_seen_stays_and_changes_nothing()
     {

@@ -1,0 +1,43 @@
+using Tovanka.Engine;
+using Tovanka.Engine.Hosting;
+using Tovanka.Widgets;
+
+namespace Tovanka.Game.Tests;
+
+/// <summary>
+/// A headless world over the repository's assets with the atlas manager set up with the game's own sets. The
+/// tier settings are put back to their defaults when it is disposed, since they are process-wide.
+/// </summary>
+internal sealed class TierScene : IDisposable
+{
+    public TierScene(int screenWidth = 960)
+    {
+        Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenWidth * 9 / 16, configure: (options, _) => options.ResourceRoot = RepositoryAssets.Folder);
+        WidgetKit.Install(World);
+        Atlases = World.Scene.CreateObject("AtlasManager").AddBehaviour<AtlasManager>();
+        Atlases.SetUpGameSets();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public AtlasManager Atlases { get; }
+
+    public int Width
+    {
+        set => World.Screen.SetSize(value, World.Screen.Height);
+    }
+
+    /// <summary>Lines of the log that begin with <paramref name="start"/>.</summary>
+    public int Logged(string start) => World.Log.Recent.Count(l => l.StartsWith(start, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AtlasManagerInfo.runSwitcher = true;
+        AtlasManagerInfo.SDResolutionCutOff = 640;
+        AtlasManagerInfo.HDResolutionCutOff = 1200;
+        AtlasManagerInfo.SHDResolutionStart = 1200;
+    }
+}
