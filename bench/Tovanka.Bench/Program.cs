@@ -20,6 +20,7 @@ internal static class Program
         new ScreenBenchmark(),
         new GameScreenBenchmark(),
         new DesktopDrawBenchmark(),
+        new DancerIdleBenchmark(),
     ];
 
     private static int Main(string[] args)

@@ -8,9 +8,9 @@ namespace Tovanka.Game.Tests;
 
 /// <summary>
 /// The play field as the game scene lays it out: the widget root (2/320 world units per virtual pixel) holds the
-/// game screen with its corner markers at ±280 × ±160, the falling container, the dancer and the STARBURST bar
-/// (whose ready highlight carries the STARBURST volume); the managers with small templates; the sound players on
-/// a device that writes down what it plays. Every tip has been seen unless asked otherwise.
+/// game screen with its corner markers at ±280 × ±160, the falling container, the dancer with her nine animation
+/// objects and the STARBURST bar (whose ready highlight carries the STARBURST volume); the managers with small
+/// templates; the sound players on a device that writes down what it plays. Every tip has been seen unless asked otherwise.
 /// </summary>
 internal sealed class PlayStage : IDisposable
 {
@@ -71,6 +71,7 @@ internal sealed class PlayStage : IDisposable
         Container = Child(gameScreen, "FallingContainer", Vector3.Zero);
         Dancer = Child(gameScreen, "Tovanka", new Vector3(100f, -20f, 0f));
         Player = Dancer.AddBehaviour<PlayerController>();
+        DancerRig.Dress(scene, Dancer, Player);
 
         var bar = Child(gameScreen, "SuperPoseBar", Vector3.Zero);
         Bar = bar.AddBehaviour<SuperPoseBarController>();
