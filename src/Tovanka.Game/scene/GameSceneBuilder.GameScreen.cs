@@ -80,14 +80,24 @@ public static partial class GameSceneBuilder
         }
 
         // One animation object per move, hidden until the dancer switches to it; each frame is the same canvas.
-        string[] names = ["LowLeg", "MidLeg", "HighLeg", "LowArm", "MidArm", "HighArm", "HighSideArm", "SuperPose", "Default"];
-        for (var i = 0; i < names.Length; i++)
+        player.playerLowLegAnimation = Animation("LowLeg", 0);
+        player.playerMidLegAnimation = Animation("MidLeg", 1);
+        player.playerHighLegAnimation = Animation("HighLeg", 2);
+        player.playerLowArmAnimation = Animation("LowArm", 3);
+        player.playerMidArmAnimation = Animation("MidArm", 4);
+        player.playerHighArmAnimation = Animation("HighArm", 5);
+        player.playerHighSideArmAnimation = Animation("HighSideArm", 6);
+        player.playerSuperPoseAnimation = Animation("SuperPose", 7);
+        player.playerDefaultAnimations = Animation("Default", 8);
+
+        SceneObject Animation(string name, int move)
         {
-            var animation = Node(dancer, names[i], active: false);
+            var animation = Node(dancer, name, active: false);
             var sprite = animation.AddBehaviour<SpriteWidget>();
-            sprite.Atlas = art.Dancer(i);
+            sprite.Atlas = art.Dancer(move);
             sprite.Depth = PLAYERSPRITE_DEPTH;
             animation.LocalScale = new Vector3(DancerCanvas, DancerCanvas, 1f);
+            return animation;
         }
 
         var shadow = Sprite(screenObject, "TovankaShadow", art.InGame2, "tovanka_shadow", PLAYER_START_X,

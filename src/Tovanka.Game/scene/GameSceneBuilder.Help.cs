@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tovanka.Engine;
 using Tovanka.Widgets;
@@ -62,7 +63,7 @@ public static partial class GameSceneBuilder
             for (var i = 0; i < art2.Length; i++)
             {
                 var y = art2.Length == 1 ? 20f : 70f - (i * (140f / Math.Max(1, art2.Length - 1)) * 0.66f);
-                Sprite(page, "Picture" + (i + 1), art.InGame2, art2[i], -150f, y, MenuDepth + 1, scale: 0.8f);
+                Sprite(page, string.Create(CultureInfo.InvariantCulture, $"Picture{i + 1}"), art.InGame2, art2[i], -150f, y, MenuDepth + 1, scale: 0.8f);
             }
 
             Sprite(dots, "Dot" + (p + 1), art.MenuOnly, p == 0 ? "dot" : "dot_empty", (p - 1.5f) * 22f, 0f, MenuDepth + 1);
@@ -115,7 +116,7 @@ public static partial class GameSceneBuilder
         {
             // 1 2 3 / 4 5 6 / 7 8 9 / ⌫ 0 ✓
             var (column, row) = key == 0 ? (1, 3) : ((key - 1) % 3, (key - 1) / 3);
-            Button(age, "Button" + key, art.MenuOnly, "button_key_" + key, -48f + (column * 48f), 28f - (row * 40f), PanelDepth + 2,
+            Button(age, "Button" + key, art.MenuOnly, string.Create(CultureInfo.InvariantCulture, $"button_key_{key}"), -48f + (column * 48f), 28f - (row * 40f), PanelDepth + 2,
                 scale: 0.8f);
         }
 

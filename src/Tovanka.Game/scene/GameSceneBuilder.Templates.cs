@@ -39,9 +39,9 @@ public static partial class GameSceneBuilder
         spawner.FloaterGold = Floater("FloaterGold", art.GoldFloating);
         spawner.FloaterViolet = Floater("FloaterViolet", art.VioletFloating);
 
-        spawner.StarBurst = Burst("StarBurst", art, "star_burst_", STARBURST_DEPTH);
-        spawner.SequinBurst = Burst("SequinBurst", art, "gem_burst_", FLOWERBURST_DEPTH);
-        spawner.PowerUpBurst = Burst("PowerUpBurst", art, "powerup_burst_", POWERUPBURST_DEPTH);
+        spawner.StarBurst = Burst("StarBurst", art, "star_burst_001", STARBURST_DEPTH);
+        spawner.SequinBurst = Burst("SequinBurst", art, "gem_burst_001", FLOWERBURST_DEPTH);
+        spawner.PowerUpBurst = Burst("PowerUpBurst", art, "powerup_burst_001", POWERUPBURST_DEPTH);
 
         spawner.ObjectGlow = Template("ObjectGlow", "Untagged");
         SpriteOn(spawner.ObjectGlow, art.InGame2, BLACK_STAR_GLOW, FLOWERSPRITE_DEPTH);
@@ -85,12 +85,13 @@ public static partial class GameSceneBuilder
         return floater;
     }
 
-    private static SceneObject Burst(string name, SceneArt art, string prefix, int depth)
+    /// <summary>A burst playing once through the frames named like <paramref name="firstFrame"/> without its number ("001").</summary>
+    private static SceneObject Burst(string name, SceneArt art, string firstFrame, int depth)
     {
         var burst = Template(name, "Untagged");
-        SpriteOn(burst, art.InGame2, prefix + "001", depth);
+        SpriteOn(burst, art.InGame2, firstFrame, depth);
         var frames = burst.AddBehaviour<FrameAnimation>();
-        frames.NamePrefix = prefix;
+        frames.NamePrefix = firstFrame[..^3];
         frames.FramesPerSecond = BurstFps;
         frames.Loop = false;
         return burst;

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tovanka.Engine;
+using Tovanka.Engine.Hosting;
+using Tovanka.Widgets;
+using static Tovanka.Game.Constants.DesginerGlobals;
+
+namespace Tovanka.Game.Tests;
+
+/// <summary>The scene as the program builds it, on the repository's art, played through the pointer.</summary>
+public sealed class BuiltSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly GameSceneObjects _scene;
+
+    public BuiltSceneTests()
+    {
+        _host = new HeadlessHost(seed: 3, 1280, 720, (options, _) => options.ResourceRoot = RepositoryAssets.Folder);
+        foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
+            Constants.SaveLoad.SUPERPOSE_TUT_KEY, Constants.SaveLoad.BOUNCEUP_TUT_KEY, Constants.SaveLoad.DOUBLE_TUT_KEY,
+            Constants.SaveLoad.MULTIPLIER_TUT_KEY])
+        {
+            World.Store.SetInt(key, 1);
+        }
+
+        WidgetKit.Install(World);
+        _scene = GameSceneBuilder.Build(World);
+    }
+
+    private World World => _host.World;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Every_widget_and_template_shows_art_that_its_atlas_or_font_holds()
+    {
+        var missing = new List<string>();
+        var sprites = new List<SpriteWidget>();
+        var labels = new List<LabelWidget>();
+        _scene.Root.Owner.GetBehavioursInChildren(sprites, includeInactive: true);
+        _scene.Root.Owner.GetBehavioursInChildren(labels, includeInactive: true);
+        var spawner = _scene.Spawner;
+        SceneObject?[] templates = [.. spawner.flowers, spawner.star, spawner.bouncePackage, spawner.randomMultiplier,
+            spawner.StarBurst, spawner.SequinBurst, spawner.PowerUpBurst, spawner.ObjectGlow, spawner.Notifier, spawner.FloaterGold,
+            spawner.FloaterViolet];
+        foreach (var template in templates)
+        {
+            Assert.NotNull(template);
+            var sprite = template.GetBehaviour<SpriteWidget>();
+            var label = template.GetBehaviour<LabelWidget>();
+            Assert.True(sprite != null || label != null, template.Name);
+            if (sprite != null)
+            {
+                sprites.Add(sprite);
+            }
+
+            if (label != null)
+            {
+                labels.Add(label);
+            }
+        }
+
+        foreach (var sprite in sprites)
+        {
+            // The dancer's animation objects get their frames from the dancer when a move starts.
+            if (sprite.Owner.Parent == _scene.Dancer)
+            {
+                Assert.True(sprite.Atlas?.Resolved.SpriteCount > 0, sprite.Owner.Name);
+                continue;
+            }
+
+            if (sprite.Atlas?.Resolved.GetSprite(sprite.SpriteName) == null)
+            {
+                missing.Add($"{sprite.Owner.Name}: {sprite.SpriteName}");
+            }
+        }
+
+        foreach (var label in labels)
+        {
+            if (label.Font?.Resolved is not { IsLoaded: true })
+            {
+                missing.Add($"{label.Owner.Name}: no font");
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Start_up_loads_the_designer_data_and_shows_the_splash_then_records_the_main_screen()
+    {
+        _host.Frame();
+
+        Assert.NotEmpty(_scene.Game.GetPlayerPoseAnimationPrefix(Constants.PlayerMoves.PLAYER_MOVE_LOW_KICK));
+        Assert.True(_scene.Loader.splashScreen!.Owner.ActiveSelf);
+        Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.MAIN_MENU && !_scene.Loader.splashScreen.Owner.ActiveSelf,
+            SPLASH_SCREEN_TIME + 1f));
+        Assert.False(_scene.GameScreen.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_the_start_flower_enters_the_game_and_a_flower_at_the_floor_ends_it_on_the_result_screen()
+    {
+        _host.Frames(2);
+        ShowGameScreen();
+        var start = Assert.Single(World.Scene.FindAllWithTag("Flower"));
+        Assert.Equal(STARTING_FLOWER_POS, start.LocalPosition);
+
+        Tap(start.LocalPosition);
+        Assert.True(_host.RunUntil(() => _scene.Game.HasGameStarted(), 2f));
+
+        var flower = _scene.Spawner.AddFlower(false)!;
+        flower.LocalPosition = new Vector3(0f, GameData.Instance.GetScreenBottomPos(), 0f);
+        Assert.True(_host.RunUntil(() => DanceSessionManager.Instance.EndingGameSlowly, 1f));
+        Assert.True(_scene.GameScreenController.gameOverPanel!.ActiveSelf);
+        Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.RESULT_SCREEN, END_GAME_DELAY + 3f));
+        Assert.False(_scene.Game.HasGameStarted());
+        Assert.Equal(0, _scene.FallingContainer.ChildCount);
+    }
+
+    [Fact]
+    public void Corner_markers_and_the_pause_button_follow_the_screen_edges_at_any_aspect()
+    {
+        ShowGameScreen();
+        var screen = _scene.GameScreenController;
+        Assert.Equal(new Vector3(-_scene.Root.VirtualWidth / 2f, -160f, 0f), screen.BottomLeft!.LocalPosition);
+
+        World.Screen.SetSize(960, 720);
+        _host.Frame();
+
+        var half = _scene.Root.VirtualWidth / 2f;
+        Assert.Equal(new Vector3(-half, -160f, 0f), screen.BottomLeft.LocalPosition);
+        Assert.Equal(new Vector3(half, 160f, 0f), screen.TopRight!.LocalPosition);
+        Assert.Equal(GameData.Instance.GetLeftMaxPos() + 30f, _scene.PauseButton.Position.X / UiRoot.WorldScale, 3);
+    }
+
+    // What the window stack does when it shows the game screen.
+    private void ShowGameScreen()
+    {
+        _scene.GameScreen.Owner.SetActive(true);
+        _host.Frame();
+    }
+
+    private void Tap(Vector3 stagePoint)
+    {
+        var px = _scene.Root.VirtualToDevice(new Vector2(stagePoint.X, stagePoint.Y));
+        _host.Tap(px.X, px.Y);
+    }
+}
