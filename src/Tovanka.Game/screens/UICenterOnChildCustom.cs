@@ -29,6 +29,7 @@ public sealed class UICenterOnChildCustom : Behaviour
     private DraggablePanel? mDrag;
     private SceneObject? mCenteredObject;
     private Action? mOnDragFinished;
+    private bool mWarned;
 
     /// <summary>The chosen page, or null before the first choice and when there are no pages.</summary>
     public SceneObject? centeredObject => mCenteredObject;
@@ -107,7 +108,12 @@ public sealed class UICenterOnChildCustom : Behaviour
         mDrag = Owner.GetBehaviourInParent<DraggablePanel>(includeInactive: true);
         if (mDrag == null)
         {
-            Log.Warning(nameof(UICenterOnChildCustom) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
+            if (!mWarned)
+            {
+                mWarned = true;
+                Log.Warning(nameof(UICenterOnChildCustom) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
+            }
+
             Enabled = false;
             return false;
         }

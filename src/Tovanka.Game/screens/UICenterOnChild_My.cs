@@ -34,6 +34,7 @@ public sealed class UICenterOnChild_My : Behaviour
     private SceneObject? mCenteredObject;
     private Vector3 previousChild;
     private Action? mOnDragFinished;
+    private bool mWarned;
     private Action? mSend;
 
     public SceneObject? centeredObject => mCenteredObject;
@@ -121,7 +122,12 @@ public sealed class UICenterOnChild_My : Behaviour
         mDrag = Owner.GetBehaviourInParent<DraggablePanel>(includeInactive: true);
         if (mDrag == null)
         {
-            Log.Warning(nameof(UICenterOnChild_My) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
+            if (!mWarned)
+            {
+                mWarned = true;
+                Log.Warning(nameof(UICenterOnChild_My) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
+            }
+
             Enabled = false;
             return false;
         }
