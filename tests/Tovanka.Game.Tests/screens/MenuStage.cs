@@ -11,7 +11,7 @@ namespace Tovanka.Game.Tests;
 /// device pixels per virtual pixel), the widget root, the loading screen and game controller (so back buttons can
 /// be followed to the main screen), the shared decorations, the sound players on a recording device, a browser
 /// that writes down what it is asked to open, and a wall clock stopped at noon (UTC) on <see cref="Today"/>.
-/// The first frame has run and the start-up's main screen has shown.
+/// The program folder is the host's temp folder. The first frame has run and the start-up's main screen has shown.
 /// </summary>
 internal sealed class MenuStage : IDisposable
 {
@@ -19,8 +19,9 @@ internal sealed class MenuStage : IDisposable
 
     public MenuStage()
     {
-        Host = new HeadlessHost(1, 960, 640, (options, _) =>
+        Host = new HeadlessHost(1, 960, 640, (options, folder) =>
         {
+            options.ProgramFolder = folder;
             options.ResourceRoot = RepositoryAssets.Folder;
             options.AudioBackend = Audio;
             options.UrlLauncher = Browser;

@@ -259,6 +259,19 @@ public sealed class PrivacyScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_passed_gate_opens_the_page_shipped_in_the_program_folder()
+    {
+        var page = Path.Combine(_stage.Host.Folder, "privacy.html");
+        File.WriteAllText(page, "<html></html>");
+        PrivacyScreenController.PrivacyAddress = new Uri(page).AbsoluteUri;
+        _stage.Tap(_privacy.link1);
+        Type("01011990");
+        _stage.Tap(_privacy.submitButton);
+
+        Assert.Equal([new Uri(page).AbsoluteUri], _stage.Browser.Opened);
+    }
+
+    [Fact]
     public void Showing_the_screen_again_closes_a_panel_left_open_and_clears_its_digits()
     {
         _stage.Tap(_privacy.link1);
