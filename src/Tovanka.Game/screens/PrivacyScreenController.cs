@@ -293,7 +293,7 @@ public sealed partial class PrivacyScreenController : Behaviour
     {
         if (label != null)
         {
-            label.Text = text;
+            label.Text = TextTable.Get(text);
         }
     }
 

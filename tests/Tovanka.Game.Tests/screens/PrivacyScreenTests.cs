@@ -87,17 +87,18 @@ public sealed class PrivacyScreenTests : IDisposable
     }
 
     [Fact]
-    public void Showing_the_screen_starts_with_the_text_at_the_top_both_panels_shut_and_the_keys_as_texts()
+    public void Showing_the_screen_starts_with_the_text_at_the_top_both_panels_shut_and_the_words_of_its_text_keys()
     {
         Assert.Equal(0f, _privacy._uiDraggablePanel!.Owner.LocalPosition.Y);
         Assert.Equal(new Vector2(0f, 80f), _privacy._uiDraggablePanel.Panel!.ClipCenter); // the clip stayed on screen
         Assert.False(AgePanelOpen);
         Assert.False(SorryPanelOpen);
         Assert.False(SubmitEnabled);
-        Assert.Equal("AgeCheckDesc", _privacy.enterDesc!.Text);
-        Assert.Equal("AgeSubmitBtn", _privacy.submitLbl!.Text);
-        Assert.Equal("AgeContinueBtn", _privacy.continueLbl!.Text);
-        Assert.Equal("AgeSorryDesc", _privacy.sorryMessaage!.Text);
+        // The player reads words, never the keys the screen sets.
+        Assert.Equal("Please enter your date of birth.", _privacy.enterDesc!.Text);
+        Assert.Equal("Submit", _privacy.submitLbl!.Text);
+        Assert.Equal("Continue", _privacy.continueLbl!.Text);
+        Assert.StartsWith("Sorry, you need to be 18 or older", _privacy.sorryMessaage!.Text, StringComparison.Ordinal);
         Assert.Equal("DDMMYYYY", Typed);
         Assert.False(_stage.Shared.mainTovanka!.ActiveSelf);
         Assert.False(_stage.Shared.sequinsTopRight!.ActiveSelf);
@@ -191,7 +192,7 @@ public sealed class PrivacyScreenTests : IDisposable
             Assert.Equal(PrivacyScreenController.INVALID_DATE_DESC, _privacy.enterDesc!.Text);
             Assert.True(SubmitEnabled);
             _stage.Tap(_privacy.backspaceButton); // correcting a digit brings the instruction back
-            Assert.Equal("AgeCheckDesc", _privacy.enterDesc.Text);
+            Assert.Equal(TextTable.Get("AgeCheckDesc"), _privacy.enterDesc.Text);
         }
         else
         {
