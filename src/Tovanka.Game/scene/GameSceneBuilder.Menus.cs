@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tovanka.Engine;
 using Tovanka.Widgets;
 
@@ -52,8 +53,7 @@ public static partial class GameSceneBuilder
         Anchor(corner, 0.5f, -0.5f, -34f, 30f);
         Button(corner, "HowToPlayButton", art.MenuOnly, "button_howtoplay", -52f, 0f, MenuDepth);
         Button(corner, "PrivacyButton", art.MenuOnly, "button_privacy", 0f, 0f, MenuDepth);
-        var privacySprite = Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", 0f, 28f, MenuDepth);
-        privacySprite.Owner.SetActive(false);
+        Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", 0f, 36f, MenuDepth, scale: 0.6f);
 
         var sound = Node(obj, "SoundButton");
         Anchor(sound, -0.5f, 0.5f, 30f, -30f);
@@ -78,9 +78,12 @@ public static partial class GameSceneBuilder
         Label(obj, "BestScore", art.UIFont, "Best Score: 0", 0f, 26f, 19f, MenuDepth + 1, Ink);
         Label(obj, "Time", art.UIFont, "0:00", 0f, 2f, 19f, MenuDepth + 1, Ink);
 
-        var newBest = Node(obj, "NewBest", 128f, 84f, active: false);
-        Sprite(newBest, "Burst", art.MenuOnly, "newbest_burst", 0f, 0f, MenuDepth + 1, scale: 0.6f);
-        Sprite(newBest, "Badge", art.MenuOnly, "newbest_badge", 0f, 0f, MenuDepth + 2, scale: 0.6f);
+        // The rosette with its rays as a child: the child's scale is relative to the rosette's size.
+        var badge = Sprite(obj, "NewBestGraphics", art.MenuOnly, "newbest_badge", 128f, 84f, MenuDepth + 2, scale: 0.6f, active: false);
+        var rays = ArtSize(art.MenuOnly, "newbest_burst") * 0.6f;
+        var burst = Sprite(badge.Owner, "Burst", art.MenuOnly, "newbest_burst", 0f, 0f, MenuDepth + 1);
+        burst.Owner.LocalScale = new Vector3(rays.X / badge.Width, rays.Y / badge.Height, 1f);
+        burst.Owner.AddBehaviour<ConstantRotation>().rotationSpeed = new Vector3(0f, 0f, 20f);
         Label(obj, "NewBestText", art.NewBest, "New\nBest", 128f, 84f, 18f, MenuDepth + 3, Gold, active: false);
 
         built.PlayAgainButton = Button(obj, "PlayAgainButton", art.MenuOnly, "button_playagain", -72f, -52f, MenuDepth + 1, scale: 0.85f);
