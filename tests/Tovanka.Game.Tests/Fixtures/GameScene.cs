@@ -52,13 +52,16 @@ internal sealed class GameScene : IDisposable
         }
 
         var root = scene.CreateObject("UI Root");
+        // Built inactive, so the loader finds its pictures when it is created, as in the game's scene.
         var loading = scene.CreateObject("LoadingScreen", root);
+        loading.SetActive(false);
         var loadingPanel = loading.AddBehaviour<Panel>();
         Loader = loading.AddBehaviour<LoadingScreenController>();
         Loader.loadingLabel = Child(loading, "Loading", Vector3.Zero).AddBehaviour<LabelWidget>();
         Loader.splashScreen = Child(loading, "Splash", Vector3.Zero).AddBehaviour<TextureWidget>();
         Loader.splashLogo = Child(loading, "Logo", Vector3.Zero).AddBehaviour<TextureWidget>();
         Loader.splashLegal = Child(loading, "Legal", Vector3.Zero).AddBehaviour<TextureWidget>();
+        loading.SetActive(true);
 
         var gameScreen = scene.CreateObject("GameScreen", root);
         var gamePanel = gameScreen.AddBehaviour<Panel>();

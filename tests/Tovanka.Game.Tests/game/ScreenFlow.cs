@@ -96,8 +96,8 @@ internal sealed class ScreenFlow : IDisposable
         return this;
     }
 
-    /// <summary>Runs a change of screen to its end: the wait, the swap and the window fades.</summary>
-    public void Settle() => Scene.Host.RunFor(0.9f);
+    /// <summary>Runs a change of screen to its end: the wait, the swap, the window fades and the overlay's fade-out.</summary>
+    public void Settle() => Scene.Host.RunFor(1.1f);
 
     /// <summary>The reference atlas of a set.</summary>
     public Atlas Reference(Enums.AtlasOrder set) => Atlases.GetReferenceAtlas((int)set)!;
