@@ -43,6 +43,9 @@ internal sealed class ScreenFlow : IDisposable
             privacySprite = Child(main, "PrivacySprite", new Vector3(0f, -40f, 0f)).AddBehaviour<SpriteWidget>(),
         });
 
+        Main.titleSprite!.Atlas = Atlases.GetReferenceAtlas((int)Enums.AtlasOrder.TITLE_UI);
+        Main.privacySprite!.Atlas = Atlases.GetReferenceAtlas((int)Enums.AtlasOrder.MENUONLY_UI);
+
         var result = Screen("ResultScreen");
         Result = result.AddBehaviour(new ResultScreemController
         {
