@@ -64,6 +64,7 @@ internal static class Program
             (AtlasManagerInfo.SDResolutionCutOff, AtlasManagerInfo.HDResolutionCutOff, AtlasManagerInfo.SHDResolutionStart) = (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
             log.Info($"privacy page: {privacyAddress}");
+            PrivacyScreenController.PrivacyAddress = privacyAddress;
             var clock = new FrameClock();
             var keys = new FrameKeys();
             var appEvents = world.App;
