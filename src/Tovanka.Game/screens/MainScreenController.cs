@@ -39,6 +39,8 @@ public sealed class MainScreenController : Behaviour
     public void GoToHowToPlayScreen(SceneObject? pSender)
     {
         MenuScreen.Click();
+        // The help's back button then returns here.
+        HowToPlayScreenController.IS_GOTO_MAIN = true;
         LoadingScreenController.LoadHowToScreen();
     }
 

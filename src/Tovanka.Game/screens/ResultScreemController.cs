@@ -50,6 +50,7 @@ public sealed class ResultScreemController : Behaviour
     public void GoToHelpScreen(SceneObject? pSender)
     {
         MenuScreen.Click();
+        HowToPlayScreenController.IS_GOTO_MAIN = false;
         LoadingScreenController.LoadHowToScreen();
     }
 

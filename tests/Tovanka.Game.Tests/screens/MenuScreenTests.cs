@@ -70,15 +70,17 @@ public class MenuScreenTests
     }
 
     [Theory]
-    [InlineData("main", "Start", Enums.GameScreens.GAME_SCREEN, 1)]
-    [InlineData("main", "HowTo", Enums.GameScreens.HELP_SCREEN, 1)]
-    [InlineData("main", "Privacy", Enums.GameScreens.PRIVACY_SCREEN, 1)]
-    [InlineData("result", "Main", Enums.GameScreens.MAIN_MENU, 1)]
-    [InlineData("result", "PlayAgain", Enums.GameScreens.GAME_SCREEN, 1)]
-    [InlineData("result", "Help", Enums.GameScreens.HELP_SCREEN, 1)]
-    [InlineData("info", "Back", Enums.GameScreens.MAIN_MENU, 0)]
-    public void A_tapped_button_plays_its_click_and_leads_to_its_screen(string from, string button, Enums.GameScreens to, int clicks)
+    [InlineData("main", "Start", Enums.GameScreens.GAME_SCREEN, 1, null)]
+    [InlineData("main", "HowTo", Enums.GameScreens.HELP_SCREEN, 1, true)]
+    [InlineData("main", "Privacy", Enums.GameScreens.PRIVACY_SCREEN, 1, null)]
+    [InlineData("result", "Main", Enums.GameScreens.MAIN_MENU, 1, null)]
+    [InlineData("result", "PlayAgain", Enums.GameScreens.GAME_SCREEN, 1, null)]
+    [InlineData("result", "Help", Enums.GameScreens.HELP_SCREEN, 1, false)]
+    [InlineData("info", "Back", Enums.GameScreens.MAIN_MENU, 0, null)]
+    public void A_tapped_button_plays_its_click_and_leads_to_its_screen(string from, string button, Enums.GameScreens to, int clicks, bool? helpBackToMain)
     {
+        // The help's back button leads to the main screen only when the main screen opened it.
+        HowToPlayScreenController.IS_GOTO_MAIN = helpBackToMain != true;
         using var f = new ScreenFlow().AtMainScreen();
         switch (from)
         {
@@ -99,6 +101,10 @@ public class MenuScreenTests
 
         Assert.Equal(to, GameManager.CurrentScreen);
         Assert.NotSame(screen, UIWindow.current);
+        if (helpBackToMain is { } backToMain)
+        {
+            Assert.Equal(backToMain, HowToPlayScreenController.IS_GOTO_MAIN);
+        }
     }
 
     [Fact]
