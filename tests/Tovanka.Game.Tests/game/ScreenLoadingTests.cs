@@ -181,6 +181,35 @@ public class ScreenLoadingTests
         Assert.True(shared.sequinsTopRight.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_panels_overlay_or_atlases_every_request_and_button_still_records_its_screen()
+    {
+        using var host = new Tovanka.Engine.Hosting.HeadlessHost(3, 960, 640);
+        host.World.Scene.CreateObject("Managers").AddBehaviour<GameManager>();
+        host.RunFor(2.5f, 0.1f);
+        Assert.Equal(Enums.GameScreens.MAIN_MENU, GameManager.CurrentScreen);
+
+        (Action Request, Enums.GameScreens Screen)[] steps =
+        [
+            (LoadingScreenController.LoadInfoScreen, Enums.GameScreens.HELP_SCREEN),
+            (LoadingScreenController.LoadPrivacyScreen, Enums.GameScreens.PRIVACY_SCREEN),
+            (LoadingScreenController.LoadHowToScreen, Enums.GameScreens.HELP_SCREEN),
+            (() => MainScreenController.Instance.GoToGameScreen(null), Enums.GameScreens.GAME_SCREEN),
+            (LoadingScreenController.LoadResultScreen, Enums.GameScreens.RESULT_SCREEN),
+            (() => ResultScreemController.Instance.GoToMainScreen(null), Enums.GameScreens.MAIN_MENU),
+            (() => MainScreenController.Instance.GoToPrivacyScreen(null), Enums.GameScreens.PRIVACY_SCREEN),
+            (() => InfoScreenController.Instance.GoToMainScreen(null), Enums.GameScreens.MAIN_MENU),
+        ];
+        foreach (var (request, screen) in steps)
+        {
+            request();
+            host.RunFor(1f, 0.1f);
+            Assert.Equal(screen, GameManager.CurrentScreen);
+        }
+
+        Assert.Null(Tovanka.Game.UIWindow.current);
+    }
+
     private static void AssertScreen(ScreenFlow f, Tovanka.Widgets.Panel? panel, Enums.GameScreens screen)
     {
         Assert.NotNull(panel);
