@@ -21,9 +21,17 @@ internal sealed class GameScene : IDisposable
     public const float HalfWidth = 240f;
     public const float HalfHeight = 160f;
 
-    public GameScene(int seed = 1, Action<KeyValueStore>? storedProfile = null, float maxFrameDelta = 0.1f)
+    /// <param name="options">Adjusts the world's options after the frame cap is set.</param>
+    /// <param name="gameAtlases">Adds the atlas manager with the game's own sets before the loading screen is
+    /// created, so that its font reload and the screen changes load real atlases (with a resource root).</param>
+    public GameScene(int seed = 1, Action<KeyValueStore>? storedProfile = null, float maxFrameDelta = 0.1f,
+        Action<WorldOptions>? options = null, bool gameAtlases = false)
     {
-        Host = new HeadlessHost(seed, ScreenWidth, ScreenHeight, (options, _) => options.MaxFrameDelta = maxFrameDelta);
+        Host = new HeadlessHost(seed, ScreenWidth, ScreenHeight, (o, _) =>
+        {
+            o.MaxFrameDelta = maxFrameDelta;
+            options?.Invoke(o);
+        });
 
         // The tips of the stage's objects (gems, black pearls, items) have been seen: a tip freezes time when its
         // object comes into view, and these scenes are about the session's own rules. The STARBURST tip is left unseen.
@@ -36,14 +44,24 @@ internal sealed class GameScene : IDisposable
         storedProfile?.Invoke(World.Store);
         var scene = World.Scene;
 
+        if (gameAtlases)
+        {
+            WidgetKit.Install(World);
+            Atlases = scene.CreateObject("AtlasManager").AddBehaviour<AtlasManager>();
+            Atlases.SetUpGameSets();
+        }
+
         var root = scene.CreateObject("UI Root");
+        // Built inactive, so the loader finds its pictures when it is created, as in the game's scene.
         var loading = scene.CreateObject("LoadingScreen", root);
+        loading.SetActive(false);
         var loadingPanel = loading.AddBehaviour<Panel>();
         Loader = loading.AddBehaviour<LoadingScreenController>();
         Loader.loadingLabel = Child(loading, "Loading", Vector3.Zero).AddBehaviour<LabelWidget>();
         Loader.splashScreen = Child(loading, "Splash", Vector3.Zero).AddBehaviour<TextureWidget>();
         Loader.splashLogo = Child(loading, "Logo", Vector3.Zero).AddBehaviour<TextureWidget>();
         Loader.splashLegal = Child(loading, "Legal", Vector3.Zero).AddBehaviour<TextureWidget>();
+        loading.SetActive(true);
 
         var gameScreen = scene.CreateObject("GameScreen", root);
         var gamePanel = gameScreen.AddBehaviour<Panel>();
@@ -149,6 +167,9 @@ internal sealed class GameScene : IDisposable
     public GameScreenController Screen { get; }
 
     public LoadingScreenController Loader { get; }
+
+    /// <summary>The atlas manager with the game's sets, when the scene was built with them.</summary>
+    public AtlasManager? Atlases { get; }
 
     public SuperPoseBarController Bar { get; }
 

@@ -208,9 +208,11 @@ public class FlowerPhysicsTests
 
         stage.Host.RunFor(3.2f);
         Assert.True(stage.Game.HasGameStarted());
+        // The start-up main screen has started the menu music by now; the end of the game starts it once more.
+        var before = stage.Audio.Count("music_loop_main");
         stage.Host.RunFor(0.3f);
         Assert.False(stage.Game.HasGameStarted());
-        Assert.Equal(1, stage.Audio.Count("music_loop_main"));
+        Assert.Equal(before + 1, stage.Audio.Count("music_loop_main"));
     }
 
     [Fact]
@@ -260,7 +262,9 @@ public class FlowerPhysicsTests
         stage.Game.EnterGameMode();
         stage.Host.RunFor(5f);
 
+        // Only the main screen the quit asked for has started the menu music; no ending has.
         Assert.True(stage.Game.HasGameStarted());
-        Assert.Equal(0, stage.Audio.Count("music_loop_main"));
+        Assert.Equal(1, stage.Audio.Count("music_loop_main"));
+        Assert.NotEqual(Enums.GameScreens.RESULT_SCREEN, GameManager.CurrentScreen);
     }
 }

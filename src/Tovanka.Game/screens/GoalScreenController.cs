@@ -1,0 +1,28 @@
+using Tovanka.Engine;
+using static Tovanka.Game.Constants.Sprites.Game;
+
+namespace Tovanka.Game;
+
+/// <summary>The goals screen: its one button starts a game.</summary>
+public sealed class GoalScreenController : Behaviour
+{
+    private static GoalScreenController? mInstance;
+
+    public SceneObject? playButton;
+
+    public static GoalScreenController Instance => Singleton.Get(ref mInstance);
+
+    public void GoToGameScreen(SceneObject? pSender) => LoadingScreenController.LoadGameScreen();
+
+    protected override void OnCreate()
+    {
+        if (MenuScreen.Replaces(mInstance))
+        {
+            mInstance = this;
+        }
+
+        MenuScreen.Bind(playButton, GoToGameScreen);
+    }
+
+    protected override void OnEnable() => SharedTextureManager.ShowBackground(MAIN_BACKGROUND);
+}
