@@ -18,12 +18,18 @@ public static partial class GameSceneBuilder
         BuildPrivacyScreen(root, art, built);
 
         built.ModeScreen = PanelNode(root, "ModeScreen", depth: 3, active: false);
-        Button(built.ModeScreen.Owner, "DanceButton", art.MenuOnly, "button_start", 0f, 30f, MenuDepth);
-        Button(built.ModeScreen.Owner, "TrainingButton", art.MenuOnly, "button_howtoplay", 0f, -40f, MenuDepth);
+        built.ModeScreen.Owner.AddBehaviour(new ModeScreenController
+        {
+            danceButton = Button(built.ModeScreen.Owner, "DanceButton", art.MenuOnly, "button_start", 0f, 30f, MenuDepth),
+            trainingButton = Button(built.ModeScreen.Owner, "TrainingButton", art.MenuOnly, "button_howtoplay", 0f, -40f, MenuDepth),
+        });
         built.GoalScreen = PanelNode(root, "GoalScreen", depth: 3, active: false);
-        Button(built.GoalScreen.Owner, "PlayButton", art.MenuOnly, "button_start", 0f, -60f, MenuDepth);
+        built.GoalScreen.Owner.AddBehaviour(new GoalScreenController
+        {
+            playButton = Button(built.GoalScreen.Owner, "PlayButton", art.MenuOnly, "button_start", 0f, -60f, MenuDepth),
+        });
         built.InfoScreen = PanelNode(root, "InfoScreen", depth: 3, active: false);
-        BackButton(built.InfoScreen.Owner, art);
+        built.InfoScreen.Owner.AddBehaviour(new InfoScreenController { backButton = BackButton(built.InfoScreen.Owner, art) });
     }
 
     private static void BuildMainScreen(SceneObject root, SceneArt art, GameSceneObjects built)
@@ -31,11 +37,12 @@ public static partial class GameSceneBuilder
         var panel = PanelNode(root, "MainScreen", depth: 3, active: false);
         built.MainScreen = panel;
         var obj = panel.Owner;
+        var main = new MainScreenController();
 
         // The dancer's picture fills the left of the screen (a shared decoration); the title and buttons the right.
         var right = Node(obj, "Column");
         Anchor(right, 0.25f, 0f, 18f, 0f);
-        var title = Sprite(right, "Title", art.Title, "game_name", 0f, 92f, MenuDepth, scale: 0.62f);
+        var title = main.titleSprite = Sprite(right, "Title", art.Title, "game_name", 0f, 92f, MenuDepth, scale: 0.62f);
         var sparkles = title.Owner.AddBehaviour<TitleFlash>();
         for (var i = 0; i < 4; i++)
         {
@@ -44,18 +51,18 @@ public static partial class GameSceneBuilder
             sparkles.Stars.Add(sparkle);
         }
 
-        Label(right, "Description", art.UIFont, "Leap into action with Tovanka as she practices for her next ballet recital.",
+        main.gameDescription = Label(right, "Description", art.UIFont, "Leap into action with Tovanka as she practices for her next ballet recital.",
             0f, 30f, 18f, MenuDepth, Cream, maxWidth: 250f);
-        built.StartButton = Button(right, "StartButton", art.MenuOnly, "button_start", 0f, -38f, MenuDepth);
-        ButtonLabel(built.StartButton, art.UIFontBig, "Start", 26f, MenuDepth + 1, Cream);
+        built.StartButton = main.startButton = Button(right, "StartButton", art.MenuOnly, "button_start", 0f, -38f, MenuDepth);
+        main.startBtnText = ButtonLabel(built.StartButton, art.UIFontBig, "Start", 26f, MenuDepth + 1, Cream);
 
         var corner = Node(obj, "BottomRight");
         Anchor(corner, 0.5f, -0.5f, -34f, 30f);
-        Button(corner, "HowToPlayButton", art.MenuOnly, "button_howtoplay", -52f, 0f, MenuDepth);
-        Button(corner, "PrivacyButton", art.MenuOnly, "button_privacy", 0f, 0f, MenuDepth);
-        Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", 0f, 36f, MenuDepth, scale: 0.6f);
+        main.howToPlayButton = Button(corner, "HowToPlayButton", art.MenuOnly, "button_howtoplay", -52f, 0f, MenuDepth);
+        main.privacyButton = Button(corner, "PrivacyButton", art.MenuOnly, "button_privacy", 0f, 0f, MenuDepth);
+        main.privacySprite = Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", 0f, 36f, MenuDepth, scale: 0.6f);
 
-        var sound = Node(obj, "SoundButton");
+        var sound = main.soundButton = Node(obj, "SoundButton");
         Anchor(sound, -0.5f, 0.5f, 30f, -30f);
         var toggle = sound.AddBehaviour<UISoundButton>();
         toggle.soundOn = Button(sound, "SoundOn", art.Shared, "button_sound_on", 0f, 0f, MenuDepth);
@@ -65,6 +72,8 @@ public static partial class GameSceneBuilder
 
         var version = Label(obj, "Version", art.UIFont, "v1.0", 0f, 0f, 12f, MenuDepth, Cream.WithAlpha(0.7f));
         Anchor(version.Owner, 0f, -0.5f, 0f, 10f);
+        main.versionLabel = version;
+        obj.AddBehaviour(main);
     }
 
     private static void BuildResultScreen(SceneObject root, SceneArt art, GameSceneObjects built)
@@ -72,11 +81,12 @@ public static partial class GameSceneBuilder
         var panel = PanelNode(root, "ResultScreen", depth: 3, active: false);
         built.ResultScreen = panel;
         var obj = panel.Owner;
+        var result = new ResultScreemController();
         Fill(obj, "Panel", art.MenuOnly, "panel_menu", 0f, 12f, 330f, 236f, MenuDepth, Color.White);
-        Label(obj, "Congrats", art.UIFontBig, "Congratulations!", 0f, 100f, 30f, MenuDepth + 1, Ink);
-        Label(obj, "Score", art.UIFontBig, "Score: 0", 0f, 58f, 26f, MenuDepth + 1, Ink);
-        Label(obj, "BestScore", art.UIFont, "Best Score: 0", 0f, 26f, 19f, MenuDepth + 1, Ink);
-        Label(obj, "Time", art.UIFont, "0:00", 0f, 2f, 19f, MenuDepth + 1, Ink);
+        result.congratsLbl = Label(obj, "Congrats", art.UIFontBig, "Congratulations!", 0f, 100f, 30f, MenuDepth + 1, Ink);
+        result.scoreLabel = Label(obj, "Score", art.UIFontBig, "Score: 0", 0f, 58f, 26f, MenuDepth + 1, Ink);
+        result.bestScoreLabel = Label(obj, "BestScore", art.UIFont, "Best Score: 0", 0f, 26f, 19f, MenuDepth + 1, Ink);
+        result.timeLabel = Label(obj, "Time", art.UIFont, "0:00", 0f, 2f, 19f, MenuDepth + 1, Ink);
 
         // The rosette with its rays as a child: the child's scale is relative to the rosette's size.
         var badge = Sprite(obj, "NewBestGraphics", art.MenuOnly, "newbest_badge", 128f, 84f, MenuDepth + 2, scale: 0.6f, active: false);
@@ -84,15 +94,19 @@ public static partial class GameSceneBuilder
         var burst = Sprite(badge.Owner, "Burst", art.MenuOnly, "newbest_burst", 0f, 0f, MenuDepth + 1);
         burst.Owner.LocalScale = new Vector3(rays.X / badge.Width, rays.Y / badge.Height, 1f);
         burst.Owner.AddBehaviour<ConstantRotation>().rotationSpeed = new Vector3(0f, 0f, 20f);
-        Label(obj, "NewBestText", art.NewBest, "New\nBest", 128f, 84f, 18f, MenuDepth + 3, Gold, active: false);
+        result.newBestGraphics = badge;
+        result.newBestText = Label(obj, "NewBestText", art.NewBest, "New\nBest", 128f, 84f, 18f, MenuDepth + 3, Gold, active: false);
 
         built.PlayAgainButton = Button(obj, "PlayAgainButton", art.MenuOnly, "button_playagain", -72f, -52f, MenuDepth + 1, scale: 0.85f);
-        ButtonLabel(built.PlayAgainButton, art.UIFont, "Play Again", 18f, MenuDepth + 2, Cream);
+        result.playAgainButton = built.PlayAgainButton;
+        result.playAgainLbl = ButtonLabel(built.PlayAgainButton, art.UIFont, "Play Again", 18f, MenuDepth + 2, Cream);
         built.ResultMainButton = Button(obj, "MainButton", art.MenuOnly, "button_home", 72f, -52f, MenuDepth + 1, scale: 0.85f);
-        ButtonLabel(built.ResultMainButton, art.UIFont, "Main", 18f, MenuDepth + 2, Cream);
+        result.mainMenuButton = built.ResultMainButton;
+        result.mainLbl = ButtonLabel(built.ResultMainButton, art.UIFont, "Main", 18f, MenuDepth + 2, Cream);
         var help = Node(obj, "PowerUpHelp");
         Anchor(help, 0.5f, -0.5f, -34f, 30f);
-        Button(help, "PowerUpButton", art.MenuOnly, "button_howtoplay", 0f, 0f, MenuDepth + 1);
+        result.powerUpButton = Button(help, "PowerUpButton", art.MenuOnly, "button_howtoplay", 0f, 0f, MenuDepth + 1);
+        obj.AddBehaviour(result);
     }
 
     private static SceneObject BackButton(SceneObject screen, SceneArt art)

@@ -166,6 +166,7 @@ public static partial class GameSceneBuilder
         built.Loader.splashLogo = logo;
         built.Loader.splashLegal = legal;
         built.Loader.loadingLabel = label;
+        built.Loader.loadingBackground = loadingPicture;
     }
 
     private static SceneObject PoseColliderTemplate()

@@ -33,7 +33,7 @@ internal static class LaunchCommand
             CustomParser = ParseSize,
         };
 
-        var game = new Option<bool>("--game") { Description = "Run the game (the default is the demo stage until the game's screens are complete)" };
+        var game = new Option<bool>("--game") { Description = "Run the game (the default)" };
         var demo = new Option<bool>("--demo") { Description = "Run the program's demo stage instead of the game" };
 
         var mute = new Option<bool>("--mute") { Description = "Play without sound (the audio device is not opened)" };

@@ -86,26 +86,37 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_loads_the_designer_data_and_shows_the_splash_then_records_the_main_screen()
+    public void Start_up_loads_the_designer_data_and_shows_the_splash_then_the_main_screen()
     {
         _host.Frame();
 
         Assert.NotEmpty(_scene.Game.GetPlayerPoseAnimationPrefix(Constants.PlayerMoves.PLAYER_MOVE_LOW_KICK));
         Assert.True(_scene.Loader.splashScreen!.Owner.ActiveSelf);
-        Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.MAIN_MENU && !_scene.Loader.splashScreen.Owner.ActiveSelf,
-            SPLASH_SCREEN_TIME + 1f));
+        _host.RunFor(SPLASH_SCREEN_TIME - 0.1f);
+        Assert.False(_scene.MainScreen.Owner.ActiveSelf);
+        _host.RunFor(1.1f);
+        Assert.Equal(Enums.GameScreens.MAIN_MENU, GameManager.CurrentScreen);
+        Assert.True(_scene.MainScreen.Owner.ActiveSelf);
+        Assert.False(_scene.Loader.splashScreen.Owner.ActiveSelf);
+        Assert.False(_scene.LoadingScreen.Owner.ActiveSelf);
         Assert.False(_scene.GameScreen.Owner.ActiveSelf);
+        Assert.True(SharedTextureManager.MainTovanka!.ActiveSelf);
     }
 
     [Fact]
-    public void A_tap_on_the_start_flower_enters_the_game_and_a_flower_at_the_floor_ends_it_on_the_result_screen()
+    public void A_whole_game_by_taps_from_the_main_screen_to_the_result_screen_and_again()
     {
-        _host.Frames(2);
-        ShowGameScreen();
+        ReachMainScreen();
+
+        Tap(_scene.StartButton);
+        Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.GAME_SCREEN, 3f));
+        _host.RunFor(1f);
+        Assert.True(_scene.GameScreen.Owner.ActiveSelf);
+        Assert.False(_scene.MainScreen.Owner.ActiveSelf);
         var start = Assert.Single(World.Scene.FindAllWithTag("Flower"));
         Assert.Equal(STARTING_FLOWER_POS, start.LocalPosition);
 
-        Tap(start.LocalPosition);
+        Tap(start);
         Assert.True(_host.RunUntil(() => _scene.Game.HasGameStarted(), 2f));
 
         var flower = _scene.Spawner.AddFlower(false)!;
@@ -113,8 +124,16 @@ public sealed class BuiltSceneTests : IDisposable
         Assert.True(_host.RunUntil(() => DanceSessionManager.Instance.EndingGameSlowly, 1f));
         Assert.True(_scene.GameScreenController.gameOverPanel!.ActiveSelf);
         Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.RESULT_SCREEN, END_GAME_DELAY + 3f));
+        _host.RunFor(1f);
+        Assert.True(_scene.ResultScreen.Owner.ActiveSelf);
+        Assert.False(_scene.GameScreen.Owner.ActiveSelf);
         Assert.False(_scene.Game.HasGameStarted());
         Assert.Equal(0, _scene.FallingContainer.ChildCount);
+
+        Tap(_scene.PlayAgainButton);
+        Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.GAME_SCREEN, 3f));
+        _host.RunFor(1f);
+        Assert.Single(World.Scene.FindAllWithTag("Flower"));
     }
 
     [Fact]
@@ -133,16 +152,25 @@ public sealed class BuiltSceneTests : IDisposable
         Assert.Equal(GameData.Instance.GetLeftMaxPos() + 30f, _scene.PauseButton.Position.X / UiRoot.WorldScale, 3);
     }
 
-    // What the window stack does when it shows the game screen.
-    private void ShowGameScreen()
+    private void ReachMainScreen()
     {
-        _scene.GameScreen.Owner.SetActive(true);
         _host.Frame();
+        Assert.True(_host.RunUntil(() => _scene.MainScreen.Owner.ActiveSelf && _scene.MainScreen.Alpha >= 1f, SPLASH_SCREEN_TIME + 3f));
     }
 
-    private void Tap(Vector3 stagePoint)
+    // The pause button's corner and the other screens' widgets are reached through the game screen's own way in.
+    private void ShowGameScreen()
     {
-        var px = _scene.Root.VirtualToDevice(new Vector2(stagePoint.X, stagePoint.Y));
+        ReachMainScreen();
+        Tap(_scene.StartButton);
+        Assert.True(_host.RunUntil(() => _scene.GameScreen.Owner.ActiveSelf && _scene.GameScreen.Alpha >= 1f, 3f));
+    }
+
+    /// <summary>Taps the centre of an object through the pointer (press in one frame, release in the next).</summary>
+    private void Tap(SceneObject target)
+    {
+        var centre = _scene.Root.WorldToVirtual(target.Position);
+        var px = _scene.Root.VirtualToDevice(new Vector2(centre.X, centre.Y));
         _host.Tap(px.X, px.Y);
     }
 }
