@@ -155,13 +155,13 @@ public static partial class GameSceneBuilder
         screen.pauseMenu = pause;
         var obj = pause.Owner;
         Fill(obj, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth, Night.WithAlpha(0.55f));
-        Fill(obj, "Panel", art.InGame, "panel_pause", 0f, 0f, 230f, 220f, PanelDepth + 1, Color.White);
-        screen.pausedTitle = Label(obj, "Title", art.UIFontBig, "Paused", 0f, 78f, 26f, PanelDepth + 2, Ink);
-        screen.resumeButton = Button(obj, "ResumeButton", art.Shared, "button_resume", 0f, 34f, PanelDepth + 2);
+        Fill(obj, "Panel", art.InGame, "panel_pause", 0f, 0f, 230f, 196f, PanelDepth + 1, Color.White);
+        screen.pausedTitle = Label(obj, "Title", art.UIFontBig, "Paused", 0f, 74f, 26f, PanelDepth + 2, Ink);
+        screen.resumeButton = Button(obj, "ResumeButton", art.Shared, "button_resume", 0f, 50f, PanelDepth + 2);
         screen.pausedResume = ButtonLabel(screen.resumeButton, art.UIFont, "Resume", 18f, PanelDepth + 3, Cream);
-        screen.newGameButton = Button(obj, "NewButton", art.Shared, "button_new", 0f, -16f, PanelDepth + 2);
+        screen.newGameButton = Button(obj, "NewButton", art.Shared, "button_new", 0f, 0f, PanelDepth + 2);
         screen.pausedNew = ButtonLabel(screen.newGameButton, art.UIFont, "New", 18f, PanelDepth + 3, Cream);
-        screen.mainMenuButton = Button(obj, "MainButton", art.Shared, "button_main", 0f, -66f, PanelDepth + 2);
+        screen.mainMenuButton = Button(obj, "MainButton", art.Shared, "button_main", 0f, -50f, PanelDepth + 2);
         screen.pausedMain = ButtonLabel(screen.mainMenuButton, art.UIFont, "Main", 18f, PanelDepth + 3, Cream);
     }
 
