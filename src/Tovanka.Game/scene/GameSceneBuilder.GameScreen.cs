@@ -199,7 +199,7 @@ public static partial class GameSceneBuilder
         {
             exitButton = Button(tipObject, "ExitButton", art.Shared, "button_close", 166f, 86f, PanelDepth + 3),
             titleLabel = Label(tipObject, "Title", art.UIFontBig, string.Empty, 0f, 66f, 24f, PanelDepth + 2, Ink),
-            descLabel = Label(tipObject, "Description", art.UIFont, string.Empty, 40f, -10f, 17f, PanelDepth + 2, Ink, maxWidth: 230f),
+            descLabel = Label(tipObject, "Description", art.UIFont, string.Empty, 40f, 4f, 17f, PanelDepth + 2, Ink, maxWidth: 230f),
             item = Sprite(tipObject, "Item", art.InGame2, "sequin_pink", -118f, -10f, PanelDepth + 3, active: false),
             itemGlow = Sprite(tipObject, "ItemGlow", art.InGame2, "bounce_powerup_glow", -118f, -10f, PanelDepth + 2, active: false),
             sequinsRow = Node(tipObject, "SequinsRow", 0f, -70f, active: false),

@@ -137,6 +137,24 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
+    public void Ten_gems_light_the_STARBURST_bar_and_a_tap_on_it_strikes_the_super_pose()
+    {
+        ShowGameScreen();
+        Tap(Assert.Single(World.Scene.FindAllWithTag("Flower")));
+        Assert.True(_host.RunUntil(() => _scene.Game.HasGameStarted(), 2f));
+        var ready = _scene.SuperPoseBar.FindChild("Ready")!;
+        Assert.False(ready.ActiveSelf);
+
+        Scoreboard.Instance.AddStars(NUM_STARS_FOR_SUPER_POSE);
+        _host.Frames(NUM_STARS_FOR_SUPER_POSE + 2);
+        Assert.True(ready.ActiveSelf);
+        Assert.False(DanceSessionManager.Instance.IsSuperPoseMode());
+
+        Tap(ready);
+        Assert.True(_host.RunUntil(() => DanceSessionManager.Instance.IsSuperPoseMode(), 0.5f));
+    }
+
+    [Fact]
     public void Corner_markers_and_the_pause_button_follow_the_screen_edges_at_any_aspect()
     {
         ShowGameScreen();
