@@ -58,6 +58,7 @@ public static partial class GameSceneBuilder
         BuildSharedTextures(rootObject, art, built);
         BuildOverlays(rootObject, art, built);
         BuildLoadingScreen(rootObject, art, built);
+        built.Loader.loadingTransitionObj = built.TransitionBackground;
         BuildMenuScreens(rootObject, art, built);
         BuildGameScreen(rootObject, art, built);
 

@@ -155,6 +155,35 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_how_to_play_carousel_follows_a_drag_to_the_next_page_and_its_back_button_leads_home()
+    {
+        ReachMainScreen();
+        Tap(_scene.MainScreen.Owner.FindChild("BottomRight")!.FindChild("HowToPlayButton")!);
+        Assert.True(_host.RunUntil(() => _scene.HowScreen.Owner.ActiveSelf && _scene.HowScreen.Alpha >= 1f, 3f));
+        var dots = _scene.HowScreen.Owner.FindChild("Dots")!;
+
+        // A leftward drag of 120 virtual pixels from the screen's centre.
+        var from = _scene.Root.VirtualToDevice(Vector2.Zero);
+        var to = _scene.Root.VirtualToDevice(new Vector2(-120f, 0f));
+        _host.Press(from.X, from.Y);
+        _host.Frame();
+        for (var i = 1; i <= 6; i++)
+        {
+            _host.MoveTo(from.X + ((to.X - from.X) * i / 6f), from.Y);
+            _host.Frame();
+        }
+
+        _host.Release();
+        _host.RunFor(1.5f);
+        Assert.Equal(["dot_empty", "dot", "dot_empty", "dot_empty"], Enumerable.Range(0, 4).Select(i => dots.GetChild(i).GetBehaviour<SpriteWidget>()!.SpriteName));
+        var page2 = _scene.HowScreen.Owner.FindChild("Pages")!.FindChild("Grid")!.GetChild(1);
+        Assert.Equal(0f, _scene.Root.WorldToVirtual(page2.Position).X, 1f);
+
+        Tap(_scene.HowScreen.Owner.FindChild("TopLeft")!.FindChild("BackButton")!);
+        Assert.True(_host.RunUntil(() => _scene.MainScreen.Owner.ActiveSelf && !_scene.HowScreen.Owner.ActiveSelf, 3f));
+    }
+
+    [Fact]
     public void Corner_markers_and_the_pause_button_follow_the_screen_edges_at_any_aspect()
     {
         ShowGameScreen();
