@@ -14,6 +14,11 @@ public static partial class GameSceneBuilder
     private const int HudDepth = 16;
     private const int PanelDepth = 20;
 
+    /// <summary>The STARBURST bar's pieces are drawn at this share of their art (a canvas of 240 × 40), so the bar
+    /// and the score line both fit along the top of a 4:3 screen.</summary>
+    private const float BarScale = 0.8f;
+    private const float BarWidth = 240f * BarScale;
+
     /// <summary>Size of the dancer's frame canvas, virtual pixels; her origin is at its centre.</summary>
     internal const float DancerCanvas = 400f;
 
@@ -112,7 +117,7 @@ public static partial class GameSceneBuilder
     private static void BuildSuperPoseBar(SceneObject screenObject, SceneArt art, GameSceneObjects built)
     {
         var bar = Node(screenObject, "SuperPoseBar");
-        Anchor(bar, 0.5f, 0.5f, -128f, -26f);
+        Anchor(bar, 0.5f, 0.5f, -(BarWidth * 0.5f) - 8f, -22f);
         built.SuperPoseBar = bar;
         var controller = new SuperPoseBarController
         {
@@ -134,19 +139,19 @@ public static partial class GameSceneBuilder
         controller.E2 = Piece(letters, "E2", "superpose_bar_E2", 12);
 
         var ready = Node(bar, "Ready", active: false);
-        Sprite(ready, "Image", art.InGame2, "superpose_bar_ready", 0f, 0f, depth: 13).Owner.AddBehaviour<FadeInOutLoop>();
+        Sprite(ready, "Image", art.InGame2, "superpose_bar_ready", 0f, 0f, depth: 13, scale: BarScale).Owner.AddBehaviour<FadeInOutLoop>();
         var volume = Node(ready, "SuperPoseCollider", active: false);
         volume.Tag = "SuperPoseCollider";
         var box = volume.AddBehaviour<BoxVolume>();
         box.IsTrigger = true;
-        box.Size = new Vector3(240f, 40f, 80f);
+        box.Size = new Vector3(BarWidth, BarWidth / 6f, 80f);
         volume.AddBehaviour<SuperPoseCollider>();
         ready.AddBehaviour<ArmSuperPoseCollider>().superPoseCollider = volume;
         controller.superPoseReadyObj = ready;
         bar.AddBehaviour(controller);
 
         SceneObject Piece(SceneObject parent, string name, string sprite, int depth) =>
-            Sprite(parent, name, art.InGame2, sprite, 0f, 0f, depth, active: name == "Background").Owner;
+            Sprite(parent, name, art.InGame2, sprite, 0f, 0f, depth, scale: BarScale, active: name == "Background").Owner;
     }
 
     private static void BuildPauseMenu(SceneObject screenObject, SceneArt art, GameScreenController screen)

@@ -41,7 +41,7 @@ public static partial class GameSceneBuilder
 
         // The dancer's picture fills the left of the screen (a shared decoration); the title and buttons the right.
         var right = Node(obj, "Column");
-        Anchor(right, 0.25f, 0f, 18f, 0f);
+        Anchor(right, 0.5f, 0f, -135f, 0f);
         var title = main.titleSprite = Sprite(right, "Title", art.Title, "game_name", 0f, 92f, MenuDepth, scale: 0.62f);
         var sparkles = title.Owner.AddBehaviour<TitleFlash>();
         for (var i = 0; i < 4; i++)
@@ -52,7 +52,7 @@ public static partial class GameSceneBuilder
         }
 
         main.gameDescription = Label(right, "Description", art.UIFont, "Leap into action with Tovanka as she practices for her next ballet recital.",
-            0f, 30f, 18f, MenuDepth, Cream, maxWidth: 250f);
+            0f, 30f, 18f, MenuDepth, Cream, maxWidth: 224f);
         built.StartButton = main.startButton = Button(right, "StartButton", art.MenuOnly, "button_start", 0f, -38f, MenuDepth);
         main.startBtnText = ButtonLabel(built.StartButton, art.UIFontBig, "Start", 26f, MenuDepth + 1, Cream);
 

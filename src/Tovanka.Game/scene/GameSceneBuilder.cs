@@ -117,7 +117,7 @@ public static partial class GameSceneBuilder
 
         // The decorations sit in the corners of the screen, over the menus and under the panels' texts.
         var picture = Sprite(holder, "MainTovanka", art.Title, "title_tovanka", 0f, 0f, depth: 2, scale: 0.62f, active: false);
-        Anchor(picture.Owner, -0.5f, -0.5f, 150f, 124f);
+        Anchor(picture.Owner, -0.5f, -0.5f, 132f, 124f);
         shared.mainTovanka = picture.Owner;
         var bottomLeft = Sprite(holder, "SequinsBottomLeft", art.MenuOnly, "sequins_corner_bottom_left", 0f, 0f, depth: 1, active: false);
         Anchor(bottomLeft.Owner, -0.5f, -0.5f, bottomLeft.Width * 0.5f, bottomLeft.Height * 0.5f);
