@@ -83,8 +83,16 @@ internal static class Program
             var batch = new QuadBatch();
             gpu = new RlglQuadDevice();
 
-            var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
-            DemoStage.Build(world, tier);
+            if (options.Stage == StartStage.Game)
+            {
+                GameSceneBuilder.Build(world);
+                log.Info("running the game");
+            }
+            else
+            {
+                var tier = DemoStage.TierFor(window.PixelWidth, settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
+                DemoStage.Build(world, tier);
+            }
 
             // ---- Main loop ----
             // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed

@@ -33,6 +33,9 @@ internal static class LaunchCommand
             CustomParser = ParseSize,
         };
 
+        var game = new Option<bool>("--game") { Description = "Run the game (the default)" };
+        var demo = new Option<bool>("--demo") { Description = "Run the program's demo stage instead of the game" };
+
         var mute = new Option<bool>("--mute") { Description = "Play without sound (the audio device is not opened)" };
 
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers (default: a fresh one)", HelpName = "N" };
@@ -68,13 +71,18 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Tovanka: a one-finger arcade game. Click the stage and the dancer kicks the falling stars back up.")
         {
-            dataDir, windowed, fullscreen, size, mute, seed, logLevel, logToStderr, screenshotDir, frames,
+            dataDir, windowed, fullscreen, size, game, demo, mute, seed, logLevel, logToStderr, screenshotDir, frames,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
             {
                 r.AddError("--windowed and --fullscreen cannot be given together.");
+            }
+
+            if (r.GetValue(game) && r.GetValue(demo))
+            {
+                r.AddError("--game and --demo cannot be given together.");
             }
         });
 
@@ -86,6 +94,7 @@ internal static class LaunchCommand
                 DataDir = FullPathOrNull(r.GetValue(dataDir)),
                 Fullscreen = r.GetValue(fullscreen) ? true : r.GetValue(windowed) ? false : null,
                 Size = r.GetValue(size),
+                Stage = r.GetValue(game) ? StartStage.Game : r.GetValue(demo) ? StartStage.Demo : LaunchOptions.DefaultStage,
                 Mute = r.GetValue(mute),
                 Seed = r.GetValue(seed),
                 LogLevel = r.GetValue(logLevel),

@@ -13,6 +13,12 @@ internal sealed record LaunchOptions
 
     public WindowSize? Size { get; init; }
 
+    /// <summary>What runs when neither --game nor --demo is given.</summary>
+    public const StartStage DefaultStage = StartStage.Game;
+
+    /// <summary>The game, or the program's own demo stage.</summary>
+    public StartStage Stage { get; init; } = DefaultStage;
+
     public bool Mute { get; init; }
 
     public int? Seed { get; init; }

@@ -41,7 +41,20 @@ public class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData("--game", "Game")]
+    [InlineData("--demo", "Demo")]
+    public void The_stage_is_the_game_or_the_demo(string line, string stage)
+    {
+        var (options, code, _, error) = Parse(line);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(Enum.Parse<StartStage>(stage), options!.Stage);
+        Assert.Equal(LaunchOptions.DefaultStage, Parse().Options!.Stage);
+    }
+
+    [Theory]
     [InlineData("--windowed --fullscreen", "cannot be given together")]
+    [InlineData("--game --demo", "cannot be given together")]
     [InlineData("--size 1280", "WIDTHxHEIGHT")]
     [InlineData("--size 100x100", "outside")]
     [InlineData("--size 1280x-720", "WIDTHxHEIGHT")]

@@ -17,7 +17,7 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData(640, 480)]
     public void A_short_run_draws_the_demo_stage_over_the_whole_window_and_saves_its_last_frame(int width, int height)
     {
-        var run = ProgramRun.Start("--frames", "30", "--windowed", "--size", $"{width}x{height}", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
+        var run = ProgramRun.Start("--demo", "--frames", "30", "--windowed", "--size", $"{width}x{height}", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = new Screenshot(Path.Combine(Shots, "final.png"));
@@ -41,6 +41,25 @@ public sealed class ProgramRunTests : IDisposable
         var log = File.ReadAllText(_folder.File("tovanka.log"));
         Assert.Contains("Tovanka closed", log, StringComparison.Ordinal);
         Assert.DoesNotContain("not drawn", log, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void The_game_runs_by_default_and_shows_its_first_start_splash_over_the_whole_window()
+    {
+        var run = ProgramRun.Start("--frames", "30", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = new Screenshot(Path.Combine(Shots, "final.png"));
+        Assert.True(shot.DistinctColours() > 40, "the frame is nearly blank");
+        foreach (var (x, y) in new[] { (0.005f, 0.005f), (0.995f, 0.005f), (0.005f, 0.995f), (0.995f, 0.995f), (0.5f, 0.5f) })
+        {
+            Assert.False(Screenshot.Near(shot.At(x, y), Color.Black, 30), $"({x}, {y}) is {shot.At(x, y)}");
+        }
+
+        var log = File.ReadAllText(_folder.File("tovanka.log"));
+        Assert.Contains("running the game", log, StringComparison.Ordinal);
+        Assert.Contains("Tovanka closed", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
     }
 
     [DisplayFact]
@@ -72,7 +91,7 @@ public sealed class ProgramRunTests : IDisposable
                 XTool.Press("Escape");
                 XTool.Press("F11");
             },
-            "--frames", "240", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
+            "--demo", "--frames", "240", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(Path.Combine(Shots, "final.png")), "the run ended before its last frame");

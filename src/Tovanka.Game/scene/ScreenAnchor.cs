@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tovanka.Engine;
+using Tovanka.Widgets;
+
+namespace Tovanka.Game;
+
+/// <summary>
+/// Keeps its object at a point of the screen's edge, whatever the window's aspect: the root's virtual height is
+/// fixed at 320 but its width follows the window, so corner markers, the pause button, the score line and the
+/// STARBURST bar would drift off a wide or narrow screen if placed once. <see cref="edge"/> is the screen point as
+/// fractions from the centre (−0.5 left/bottom … 0.5 right/top), <see cref="offset"/> is added in virtual pixels.
+/// The object must sit directly under an unscaled panel object of the root, so its local position is virtual pixels.
+/// </summary>
+public sealed class ScreenAnchor : Behaviour
+{
+    public Vector2 edge;
+    public Vector2 offset;
+
+    private UiRoot? mRoot;
+    private float mPlacedWidth = -1f;
+
+    /// <summary>Places the object for the screen as it is now.</summary>
+    public void Place()
+    {
+        if (mRoot == null || mRoot.IsDestroyed)
+        {
+            mRoot = UiRoot.Find(Scene);
+            if (mRoot == null)
+            {
+                return;
+            }
+        }
+
+        var width = mRoot.VirtualWidth;
+        mPlacedWidth = width;
+        var z = Owner.LocalPosition.Z;
+        Owner.LocalPosition = new Vector3((edge.X * width) + offset.X, (edge.Y * UiRoot.VirtualHeight) + offset.Y, z);
+    }
+
+    protected override void OnEnable() => Place();
+
+    protected override void OnUpdate()
+    {
+        // Only a change of the window's aspect moves the object.
+        if (mRoot == null || mRoot.IsDestroyed || mRoot.VirtualWidth != mPlacedWidth)
+        {
+            Place();
+        }
+    }
+}
