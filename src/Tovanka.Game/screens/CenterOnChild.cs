@@ -74,4 +74,42 @@ internal static class CenterOnChild
         offset = new Vector3(scale.X == 0f ? 0f : offset.X, scale.Y == 0f ? 0f : offset.Y, scale.Z == 0f ? 0f : offset.Z);
         return panelObject.LocalPosition - offset;
     }
+
+    /// <summary>
+    /// The draggable panel above <paramref name="behaviour"/>: <paramref name="known"/> while it lives, else the nearest
+    /// one found now, with <paramref name="onFinished"/> subscribed to its drag-finished notification. Without one the
+    /// behaviour logs once (<paramref name="warned"/>) and switches itself off.
+    /// </summary>
+    public static DraggablePanel? FindDrag(Behaviour behaviour, string behaviourName, DraggablePanel? known, Action onFinished, ref bool warned)
+    {
+        if (known is { IsDestroyed: false })
+        {
+            return known;
+        }
+
+        var drag = behaviour.Owner.GetBehaviourInParent<DraggablePanel>(includeInactive: true);
+        if (drag == null)
+        {
+            if (!warned)
+            {
+                warned = true;
+                behaviour.Log.Warning(behaviourName + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
+            }
+
+            behaviour.Enabled = false;
+            return null;
+        }
+
+        drag.DragFinished += onFinished;
+        return drag;
+    }
+
+    /// <summary>Takes <paramref name="onFinished"/> off the panel's drag-finished notification.</summary>
+    public static void Release(DraggablePanel? drag, Action? onFinished)
+    {
+        if (drag != null && onFinished != null)
+        {
+            drag.DragFinished -= onFinished;
+        }
+    }
 }

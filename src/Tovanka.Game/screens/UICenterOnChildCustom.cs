@@ -90,36 +90,12 @@ public sealed class UICenterOnChildCustom : Behaviour
 
     protected override void OnEnable() => Recenter(true);
 
-    protected override void OnDestroy()
-    {
-        if (mDrag != null && mOnDragFinished != null)
-        {
-            mDrag.DragFinished -= mOnDragFinished;
-        }
-    }
+    protected override void OnDestroy() => CenterOnChild.Release(mDrag, mOnDragFinished);
 
     private bool FindDrag()
     {
-        if (mDrag is { IsDestroyed: false })
-        {
-            return true;
-        }
-
-        mDrag = Owner.GetBehaviourInParent<DraggablePanel>(includeInactive: true);
-        if (mDrag == null)
-        {
-            if (!mWarned)
-            {
-                mWarned = true;
-                Log.Warning(nameof(UICenterOnChildCustom) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
-            }
-
-            Enabled = false;
-            return false;
-        }
-
         mOnDragFinished ??= OnDragFinished;
-        mDrag.DragFinished += mOnDragFinished;
-        return true;
+        mDrag = CenterOnChild.FindDrag(this, nameof(UICenterOnChildCustom), mDrag, mOnDragFinished, ref mWarned);
+        return mDrag != null;
     }
 }

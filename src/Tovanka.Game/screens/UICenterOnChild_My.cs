@@ -104,36 +104,12 @@ public sealed class UICenterOnChild_My : Behaviour
 
     protected override void OnDisable() => previousChild = Vector3.Zero;
 
-    protected override void OnDestroy()
-    {
-        if (mDrag != null && mOnDragFinished != null)
-        {
-            mDrag.DragFinished -= mOnDragFinished;
-        }
-    }
+    protected override void OnDestroy() => CenterOnChild.Release(mDrag, mOnDragFinished);
 
     private bool FindDrag()
     {
-        if (mDrag is { IsDestroyed: false })
-        {
-            return true;
-        }
-
-        mDrag = Owner.GetBehaviourInParent<DraggablePanel>(includeInactive: true);
-        if (mDrag == null)
-        {
-            if (!mWarned)
-            {
-                mWarned = true;
-                Log.Warning(nameof(UICenterOnChild_My) + " requires " + nameof(DraggablePanel) + " on a parent object in order to work");
-            }
-
-            Enabled = false;
-            return false;
-        }
-
         mOnDragFinished ??= OnDragFinished;
-        mDrag.DragFinished += mOnDragFinished;
-        return true;
+        mDrag = CenterOnChild.FindDrag(this, nameof(UICenterOnChild_My), mDrag, mOnDragFinished, ref mWarned);
+        return mDrag != null;
     }
 }
