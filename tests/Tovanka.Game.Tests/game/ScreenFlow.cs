@@ -110,14 +110,7 @@ internal sealed class ScreenFlow : IDisposable
         World.Resources.IsLoaded<Atlas>(AtlasManagerInfo.TierFolder + Atlases.HDAtlasNames[(int)set]);
 
     /// <summary>Taps the centre of a button through the widget kit (press in one frame, release in the next).</summary>
-    public void Tap(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        var root = Root.GetBehaviour<UiRoot>()!;
-        var centre = root.WorldToVirtual(button.Position);
-        var px = root.VirtualToDevice(new Vector2(centre.X, centre.Y));
-        Scene.Host.Tap(px.X, px.Y);
-    }
+    public void Tap(SceneObject? button) => Scene.Host.TapObject(Root.GetBehaviour<UiRoot>()!, button);
 
     public void Dispose() => Scene.Dispose();
 

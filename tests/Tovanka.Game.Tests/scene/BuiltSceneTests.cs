@@ -214,10 +214,5 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     /// <summary>Taps the centre of an object through the pointer (press in one frame, release in the next).</summary>
-    private void Tap(SceneObject target)
-    {
-        var centre = _scene.Root.WorldToVirtual(target.Position);
-        var px = _scene.Root.VirtualToDevice(new Vector2(centre.X, centre.Y));
-        _host.Tap(px.X, px.Y);
-    }
+    private void Tap(SceneObject target) => _host.TapObject(_scene.Root, target);
 }

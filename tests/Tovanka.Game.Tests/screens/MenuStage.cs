@@ -104,13 +104,7 @@ internal sealed class MenuStage : IDisposable
         Object(name, parent, new Vector3(x, y, 0f)).AddBehaviour<LabelWidget>();
 
     /// <summary>Taps the centre of an object through the widget kit (press in one frame, release in the next).</summary>
-    public void Tap(SceneObject? target)
-    {
-        Assert.NotNull(target);
-        var centre = Root.WorldToVirtual(target.Position);
-        var px = Root.VirtualToDevice(new Vector2(centre.X, centre.Y));
-        Host.Tap(px.X, px.Y);
-    }
+    public void Tap(SceneObject? target) => Host.TapObject(Root, target);
 
     public void Press(float virtualX, float virtualY)
     {

@@ -73,14 +73,7 @@ internal sealed class ScreenStage : IDisposable
     }
 
     /// <summary>Taps the centre of a widget's object through the widget kit (press in one frame, release in the next).</summary>
-    public void Tap(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        var root = Stage.Root.GetBehaviour<UiRoot>()!;
-        var centre = root.WorldToVirtual(button.Position);
-        var px = root.VirtualToDevice(new Vector2(centre.X, centre.Y));
-        Stage.Host.Tap(px.X, px.Y);
-    }
+    public void Tap(SceneObject? button) => Stage.Host.TapObject(Stage.Root.GetBehaviour<UiRoot>()!, button);
 
     /// <summary>A touch on the right half of the stage that moves sideways by dx pixels, then lifts.</summary>
     public void Drag(float dx)
