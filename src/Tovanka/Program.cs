@@ -72,6 +72,7 @@ internal static class Program
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
+            window.SetIcon(Path.Combine(world.Resources.Root, "Icon", "tovanka-64.png"));
             world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
 
             // Textures go onto the card as resources load, and come off as they are released.

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
+using Tovanka.AssetGen.Art;
 using Tovanka.AssetGen.Core;
 using Tovanka.AssetGen.Dancer;
 using Tovanka.AssetGen.Fonts;
@@ -147,6 +148,7 @@ public static class Generator
             return 1;
         }
 
+        AppIcon.Write(Path.Combine(outDir, "Icon"));
         File.WriteAllText(Path.Combine(outDir, "Fonts-LICENSE.txt"), faces.LicenceText);
         Manifest.Write(Path.Combine(outDir, "manifest.json"), atlases, textures, faces.Family);
 

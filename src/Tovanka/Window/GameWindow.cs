@@ -79,6 +79,26 @@ internal sealed class GameWindow : IDisposable
         _log.Info($"window: {PixelWidth}x{PixelHeight} device pixels, DPI scale {scale.X:0.##}, {(fullscreen ? "full screen" : "windowed")}, pacing at {1.0 / _targetFrameSeconds:0} Hz");
     }
 
+    /// <summary>Gives the window the program's icon, drawn by the art generator; without the file the window keeps none.</summary>
+    public void SetIcon(string iconFile)
+    {
+        if (!File.Exists(iconFile))
+        {
+            _log.Warning($"window icon not found: {iconFile}");
+            return;
+        }
+
+        var image = Raylib.LoadImage(iconFile);
+        if (image.Width == 0)
+        {
+            _log.Warning($"window icon could not be read: {iconFile}");
+            return;
+        }
+
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Once per frame before input: the full-screen key and the remembered size.</summary>
     public void Update(bool toggleFullscreen)
     {
