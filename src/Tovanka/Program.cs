@@ -44,6 +44,7 @@ internal static class Program
             // ---- Initialisation ----
             // The world first: its log is the program's log. Raylib's audio device does not need the window.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeOutput.RouteRaylibTrace();
             audio = options.Mute ? null : RaylibAudioBackend.Open();
             world = new World(new WorldOptions
             {
@@ -57,6 +58,7 @@ internal static class Program
                 ProgramFolder = folders.Program,
             });
             log = world.Log;
+            NativeOutput.Attach(log);
             log.Level = options.LogLevel ?? LogLevel.Info;
             log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tovanka.Desktop.Diagnostics;
 using Tovanka.Engine.Audio;
 
 namespace Tovanka.Desktop.Audio;
@@ -28,8 +29,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; when there is none the backend is unavailable (the audio system says so).</summary>
     public static RaylibAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
-        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
+        // Without a sound device the sound library lists every device it tried on the standard error stream.
+        var ready = NativeOutput.CaptureStderr("sound device", () =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        return new RaylibAudioBackend(ready);
     }
 
     public bool Prepare(AudioClip clip)

@@ -9,9 +9,14 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 
     public static ProgramRun Start(params string[] args) => Start(null, null, args);
 
+    /// <summary>Runs the program with some environment variables changed (a null value removes one).</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(null, null, environment, args);
+
+    public static ProgramRun Start(string? workingFolder, Action? whileRunning, params string[] args) => Start(workingFolder, whileRunning, null, args);
+
     /// <param name="workingFolder">The program's working folder (null: the test's).</param>
     /// <param name="whileRunning">Runs once the program has started; the run then waits for the program to end.</param>
-    public static ProgramRun Start(string? workingFolder, Action? whileRunning, params string[] args)
+    public static ProgramRun Start(string? workingFolder, Action? whileRunning, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tovanka.dll");
         Assert.True(File.Exists(program), $"the program is not built beside the tests: {program}");
@@ -22,6 +27,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             UseShellExecute = false,
             WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
         foreach (var arg in args)
