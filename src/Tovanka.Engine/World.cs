@@ -73,6 +73,9 @@ public sealed class World : IDisposable
 
     public UrlOpener Browser { get; }
 
+    /// <summary>Per-world state by type: the managers' instances and what the game would otherwise keep in statics.</summary>
+    public WorldSlots Slots { get; } = new();
+
     /// <summary>Focus and back events from the host window; the host feeds them before each frame's steps.</summary>
     public AppEvents App { get; } = new();
 
@@ -165,6 +168,7 @@ public sealed class World : IDisposable
             Audio.Dispose();
             Resources.UnloadAll();
             Log.Dispose();
+            Slots.Clear();
             if (ReferenceEquals(_current, this))
             {
                 _current = null;

@@ -24,9 +24,7 @@ public class SceneTests
 
     private sealed class Manager : Behaviour
     {
-        private static Manager? _instance;
-
-        public static Manager Instance => Singleton.Get(ref _instance);
+        public static Manager Instance => Singleton.Get<Manager>();
     }
 
     [Fact]
@@ -151,6 +149,25 @@ public class SceneTests
         var second = Manager.Instance;
         Assert.Same(other.World, second.World);
         Assert.NotSame(made, second);
+
+        // Each world keeps its own: going back to the first finds its instance again, untouched by the second.
+        host.World.MakeCurrent();
+        Assert.Same(made, Manager.Instance);
+    }
+
+    [Fact]
+    public void An_objects_own_manager_claims_the_instance_over_a_hidden_stand_in_but_not_over_a_shown_one()
+    {
+        using var host = new HeadlessHost();
+        var standIn = Manager.Instance;
+        var own = host.World.Scene.CreateObject("screen").AddBehaviour<Manager>();
+        Singleton.Claim(own);
+        Assert.Same(own, Manager.Instance);
+
+        var late = host.World.Scene.CreateObject("later").AddBehaviour<Manager>();
+        Singleton.Claim(late);
+        Assert.Same(own, Manager.Instance);
+        Assert.True(standIn.Owner.Hidden);
     }
 
     [Fact]

@@ -12,32 +12,34 @@ public class AudioManager : Behaviour
     /// <summary>Store key of the sound switch: "true" while sound is off.</summary>
     public const string AUDIO_KEY = "audio_key";
 
-    /// <summary>While set, nothing starts to play.</summary>
-    public static bool isSoundOFF;
-
-    // Per thread, like the engine's current world, so worlds on other threads never see these.
-    [ThreadStatic]
-    private static SoundManager? mSound;
-
-    [ThreadStatic]
-    private static MusicManager? mMusic;
+    /// <summary>While set, nothing starts to play. One switch per world.</summary>
+    public static bool isSoundOFF
+    {
+        get => WorldState.Of<Switch>().Off;
+        set => WorldState.Of<Switch>().Off = value;
+    }
 
     /// <summary>The effects player.</summary>
-    public static SoundManager Sound => Singleton.Get(ref mSound, "SoundManager");
+    public static SoundManager Sound => Singleton.Get<SoundManager>("SoundManager");
 
     /// <summary>The music player.</summary>
-    public static MusicManager Music => Singleton.Get(ref mMusic, "MusicManager");
+    public static MusicManager Music => Singleton.Get<MusicManager>("MusicManager");
 
     protected override void OnCreate()
     {
         if (Owner.GetBehaviourInChildren<SoundManager>(includeInactive: true) is { } sound)
         {
-            mSound = sound;
+            World.Slots.Set(sound);
         }
 
         if (Owner.GetBehaviourInChildren<MusicManager>(includeInactive: true) is { } music)
         {
-            mMusic = music;
+            World.Slots.Set(music);
         }
+    }
+
+    private sealed class Switch
+    {
+        public bool Off;
     }
 }

@@ -10,8 +10,6 @@ namespace Tovanka.Game;
 /// </summary>
 public class TouchManager : Behaviour
 {
-    [ThreadStatic]
-    private static TouchManager? mInstance;
 
     private bool mTouchBegan;
     private Vector2 lastDragPos;
@@ -19,7 +17,7 @@ public class TouchManager : Behaviour
     private bool mRecordTouch;
     private Vector2 mSwipeDirection;
 
-    public static TouchManager Instance => Singleton.Get(ref mInstance, "TouchManager");
+    public static TouchManager Instance => Singleton.Get<TouchManager>("TouchManager");
 
     public Vector2 SwipeDirection => mSwipeDirection;
 

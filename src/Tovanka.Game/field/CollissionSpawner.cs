@@ -6,13 +6,11 @@ namespace Tovanka.Game;
 /// <summary>Makes copies of one template at a stage point in the falling container.</summary>
 public class CollissionSpawner : Behaviour
 {
-    [ThreadStatic]
-    private static CollissionSpawner? mInstance;
 
     /// <summary>The template (editor value).</summary>
     public SceneObject? collideObj;
 
-    public static CollissionSpawner Instance => Singleton.Get(ref mInstance, "CollissionSpawner");
+    public static CollissionSpawner Instance => Singleton.Get<CollissionSpawner>("CollissionSpawner");
 
     /// <summary>A copy of the template at (<paramref name="xPos"/>, <paramref name="yPos"/>, 0) in the falling container.</summary>
     public static SceneObject? CreateAt(float xPos, float yPos)

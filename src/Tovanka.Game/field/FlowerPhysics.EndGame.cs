@@ -9,9 +9,12 @@ public partial class FlowerPhysics
 {
     internal const string GAME_OVER_STING = "music_sting_gamecomplete";
 
-    // Counts the endings of this thread's games, so a wait left over from an earlier game cannot end a later one.
-    [ThreadStatic]
-    private static int mEndingSerial;
+    // Counts the endings of the world's games, so a wait left over from an earlier game cannot end a later one.
+    private static int mEndingSerial
+    {
+        get => WorldState.Of<Endings>().Serial;
+        set => WorldState.Of<Endings>().Serial = value;
+    }
 
     /// <summary>
     /// Starts the ending of the game with this flower as the one that ended it. The game ends
@@ -59,5 +62,10 @@ public partial class FlowerPhysics
         {
             game.EndGameMode();
         }
+    }
+
+    private sealed class Endings
+    {
+        public int Serial;
     }
 }

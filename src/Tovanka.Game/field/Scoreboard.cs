@@ -8,7 +8,6 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed class Scoreboard : Behaviour
 {
-    private static Scoreboard? mInstance;
 
     private int mCollectedStars;
     private int mCollectedPoints;
@@ -17,7 +16,7 @@ public sealed class Scoreboard : Behaviour
     private float mLastUpdateTime;
     private bool mAnnouncedNewBestScore;
 
-    public static Scoreboard Instance => Singleton.Get(ref mInstance, "Scoreboard");
+    public static Scoreboard Instance => Singleton.Get<Scoreboard>("Scoreboard");
 
     public int CollectedStars => mCollectedStars;
 

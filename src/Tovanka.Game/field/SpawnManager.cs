@@ -17,8 +17,6 @@ public partial class SpawnManager : Behaviour
 {
     public const string FLOWER_TAG = "Flower";
 
-    [ThreadStatic]
-    private static SpawnManager? mInstance;
 
     /// <summary>One flower template per kind, indexed by kind (kinds 0 to MAX_FLOWERS − 2 are used).</summary>
     public List<SceneObject?> flowers = [];
@@ -40,7 +38,7 @@ public partial class SpawnManager : Behaviour
     private readonly List<int> mKinds = [];
     private readonly List<int> mItemChoices = [];
 
-    public static SpawnManager Instance => Singleton.Get(ref mInstance, "SpawnManager");
+    public static SpawnManager Instance => Singleton.Get<SpawnManager>("SpawnManager");
 
     /// <summary>The flower of a new session: it hangs still at its start position until the first kick.</summary>
     public SceneObject? AddStartFlower()

@@ -17,7 +17,6 @@ public sealed partial class DanceSessionManager : Behaviour
     private const string StarTag = "Star";
     private const int NumBackgrounds = 5;
 
-    private static DanceSessionManager? mInstance;
 
     private int numStarsBeforeSuperPose = NUM_STARS_FOR_SUPER_POSE;
     private float mTimeTillNextFLower;
@@ -55,7 +54,7 @@ public sealed partial class DanceSessionManager : Behaviour
     private readonly int[] mBackgroundChoices = new int[NumBackgrounds];
     private readonly List<SceneObject> mFound = [];
 
-    public static DanceSessionManager Instance => Singleton.Get(ref mInstance);
+    public static DanceSessionManager Instance => Singleton.Get<DanceSessionManager>();
 
     /// <summary>STARBURST is no longer available nor in progress.</summary>
     public static void ResetSuperPose() => Instance.mHasSuperCollider = false;

@@ -11,7 +11,6 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed class GameData : Behaviour
 {
-    private static GameData? mInstance;
 
     private bool mDesignerDataLoaded;
     private float mTimeBetweenBackgrounds;
@@ -35,7 +34,7 @@ public sealed class GameData : Behaviour
     public float mFlowerBounceLifeTime;
     private Vector2 mSuperPosePowerUpPos;
 
-    public static GameData Instance => Singleton.Get(ref mInstance, "GameData");
+    public static GameData Instance => Singleton.Get<GameData>("GameData");
 
     public static float TimeBetweenBackgrounds => Instance.mTimeBetweenBackgrounds;
     public static float TimeBetweenFlowers => Instance.mTimeBetweenFlowers;

@@ -13,7 +13,6 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    private static GameManager? mInstance;
 
     public Panel? mainScreenPanel;
     public Panel? loadingScreenPanel;
@@ -51,7 +50,7 @@ public sealed partial class GameManager : Behaviour
     private bool mIsGamePaused;
     private bool mNewBestScore;
 
-    public static GameManager Instance => Singleton.Get(ref mInstance);
+    public static GameManager Instance => Singleton.Get<GameManager>();
 
     public static Panel? MainScreen => Instance.mainScreenPanel;
     public static Panel? LoadingScreen => Instance.loadingScreenPanel;

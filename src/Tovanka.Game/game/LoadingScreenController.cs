@@ -28,7 +28,6 @@ public sealed class LoadingScreenController : Behaviour
         Enums.FontOrder.GOLD_FLOATING_FONT, Enums.FontOrder.VIOLET_FLOATING_FONT,
     ];
 
-    private static LoadingScreenController? mInstance;
 
     public LabelWidget? loadingLabel;
     public SceneObject? loadingTransitionObj;
@@ -38,7 +37,7 @@ public sealed class LoadingScreenController : Behaviour
     public TextureWidget? splashLegal;
     private bool firstLoad;
 
-    public static LoadingScreenController Instance => Singleton.Get(ref mInstance);
+    public static LoadingScreenController Instance => Singleton.Get<LoadingScreenController>();
 
     public static void LoadMainScreen()
     {

@@ -9,7 +9,6 @@ namespace Tovanka.Game;
 /// </summary>
 internal sealed class ScreenChangeRunner : Behaviour
 {
-    private static ScreenChangeRunner? mInstance;
 
-    public static ScreenChangeRunner Instance => Singleton.Get(ref mInstance, "ScreenChanges");
+    public static ScreenChangeRunner Instance => Singleton.Get<ScreenChangeRunner>("ScreenChanges");
 }

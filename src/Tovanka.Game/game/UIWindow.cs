@@ -12,38 +12,28 @@ public sealed class UIWindow : Behaviour
 {
     private const float FadeSpeed = 10f;
 
-    private static UIWindow? mInst;
-    private static readonly List<Panel?> mHistory = [];
-    private static readonly List<Panel?> mFading = [];
-    private static Panel? mActive;
+    // The stack belongs to the current world: each world starts with an empty one.
+    private static Stack State => WorldState.Of<Stack>();
 
-    // The stack belongs to one world; a later world (tests make many) starts empty.
-    private static World? mWorld;
+    private static List<Panel?> mHistory => State.History;
+
+    private static List<Panel?> mFading => State.Fading;
+
+    private static Panel? mActive
+    {
+        get => State.Active;
+        set => State.Active = value;
+    }
 
     /// <summary>The active window.</summary>
-    public static Panel? current
-    {
-        get
-        {
-            Own();
-            return mActive;
-        }
-    }
+    public static Panel? current => mActive;
 
     /// <summary>True when no panel is fading and the active window is fully shown.</summary>
-    public static bool NothingFading
-    {
-        get
-        {
-            Own();
-            return mFading.Count == 0 && Exists(mActive) && mActive!.Alpha >= 1f;
-        }
-    }
+    public static bool NothingFading => mFading.Count == 0 && Exists(mActive) && mActive!.Alpha >= 1f;
 
     /// <summary>Makes <paramref name="window"/> the active window; the old one fades out and goes to the history.</summary>
     public static void Show(Panel? window)
     {
-        Own();
         if (window == mActive)
         {
             return;
@@ -72,7 +62,6 @@ public sealed class UIWindow : Behaviour
     /// <summary>As <see cref="Show"/>, but the old window stays visible underneath and the new one starts at alpha 0.</summary>
     public static void Overlay(Panel? window)
     {
-        Own();
         if (window == mActive)
         {
             return;
@@ -97,7 +86,6 @@ public sealed class UIWindow : Behaviour
     /// <summary>Makes <paramref name="window"/> the active window only when there is none.</summary>
     public static void Add(Panel? window)
     {
-        Own();
         if (window == mActive)
         {
             return;
@@ -113,7 +101,6 @@ public sealed class UIWindow : Behaviour
     /// <summary>Returns to the latest window of the history that still exists; the active one fades out.</summary>
     public static void GoBack()
     {
-        Own();
         CreateInstance();
         if (mHistory.Count == 0)
         {
@@ -146,7 +133,6 @@ public sealed class UIWindow : Behaviour
     /// <summary>Fades the active window out and forgets the history.</summary>
     public static void Close()
     {
-        Own();
         if (mActive != null)
         {
             CreateInstance();
@@ -186,13 +172,14 @@ public sealed class UIWindow : Behaviour
 
     private static void CreateInstance()
     {
-        if (mInst != null && !mInst.IsDestroyed)
+        var state = State;
+        if (state.Inst != null && !state.Inst.IsDestroyed)
         {
             return;
         }
 
         var holder = World.Current!.Scene.CreateObject("WindowManager");
-        mInst = holder.AddBehaviour<UIWindow>();
+        state.Inst = holder.AddBehaviour<UIWindow>();
         // One scene for the whole run: the manager stays with it.
         holder.Hidden = true;
     }
@@ -208,19 +195,11 @@ public sealed class UIWindow : Behaviour
 
     private static bool Exists(Panel? panel) => panel != null && !panel.IsDestroyed;
 
-    // Starts the stack over when the current world is not the one it was built in.
-    private static void Own()
+    private sealed class Stack
     {
-        var world = World.Current;
-        if (ReferenceEquals(world, mWorld) && world is { IsDisposed: false })
-        {
-            return;
-        }
-
-        mWorld = world;
-        mInst = null;
-        mActive = null;
-        mHistory.Clear();
-        mFading.Clear();
+        public readonly List<Panel?> History = [];
+        public readonly List<Panel?> Fading = [];
+        public Panel? Active;
+        public UIWindow? Inst;
     }
 }

@@ -21,7 +21,6 @@ public sealed partial class AtlasManager : Behaviour
     /// <summary>Entries of the font lists that <see cref="Enums.FontOrder"/> indexes.</summary>
     public const int FONT_SETS = (int)Enums.FontOrder.VIOLET_FLOATING_FONT + 1;
 
-    private static AtlasManager? mInstance;
 
     /// <summary>The reference atlases, indexed by <see cref="Enums.AtlasOrder"/>, then the extra ones.</summary>
     public List<Atlas?> referenceAtlases = [];
@@ -41,7 +40,7 @@ public sealed partial class AtlasManager : Behaviour
     /// <summary>For each font entry past <see cref="FONT_SETS"/>, the font it is loaded and unloaded with.</summary>
     public List<Enums.FontOrder> extraFontSets = [];
 
-    public static AtlasManager Instance => Singleton.Get(ref mInstance);
+    public static AtlasManager Instance => Singleton.Get<AtlasManager>();
 
     /// <summary>Points reference atlas <paramref name="p_atlas"/> (and the atlases that follow it) at the current tier; one already loaded stays.</summary>
     public static void LoadAtlas(Enums.AtlasOrder p_atlas) => Instance.ForSet(p_atlas, load: true);

@@ -4,22 +4,38 @@ namespace Tovanka.Game;
 
 /// <summary>
 /// The resolution tier, chosen from the current screen width in device pixels at every query: nothing is cached,
-/// so a change of window size changes the next answer. The cut-offs are settings; the desktop program sets them
-/// from its settings file before the first query.
+/// so a change of window size changes the next answer. The cut-offs are settings of the current world; the desktop
+/// program sets them from its settings file before the first query. Without a world they read as the defaults.
 /// </summary>
 public static class AtlasManagerInfo
 {
     /// <summary>When false, <see cref="UITextureSwitcher"/> leaves its widget alone.</summary>
-    public static bool runSwitcher = true;
+    public static bool runSwitcher
+    {
+        get => Read.runSwitcher;
+        set => WorldState.Of<Settings>().runSwitcher = value;
+    }
 
     /// <summary>Widest screen, in device pixels, that uses SD.</summary>
-    public static int SDResolutionCutOff = 640;
+    public static int SDResolutionCutOff
+    {
+        get => Read.SDResolutionCutOff;
+        set => WorldState.Of<Settings>().SDResolutionCutOff = value;
+    }
 
     /// <summary>Widest screen that uses HD.</summary>
-    public static int HDResolutionCutOff = 1200;
+    public static int HDResolutionCutOff
+    {
+        get => Read.HDResolutionCutOff;
+        set => WorldState.Of<Settings>().HDResolutionCutOff = value;
+    }
 
     /// <summary>A screen wider than this uses SHD.</summary>
-    public static int SHDResolutionStart = 1200;
+    public static int SHDResolutionStart
+    {
+        get => Read.SHDResolutionStart;
+        set => WorldState.Of<Settings>().SHDResolutionStart = value;
+    }
 
     public static bool IsEnabled => runSwitcher;
 
@@ -41,4 +57,16 @@ public static class AtlasManagerInfo
 
     // Landscape: the width is the long side. Without a world there is no screen; that counts as the smallest.
     private static int ScreenWidth => World.Current?.Screen.Width ?? 0;
+
+    private static Settings Read => World.Current?.Slots.Get<Settings>() ?? Settings.Defaults;
+
+    private sealed class Settings
+    {
+        public static readonly Settings Defaults = new();
+
+        public bool runSwitcher = true;
+        public int SDResolutionCutOff = 640;
+        public int HDResolutionCutOff = 1200;
+        public int SHDResolutionStart = 1200;
+    }
 }

@@ -18,13 +18,20 @@ public sealed class SharedTextureManager : Behaviour
     private const int HiddenDepth = -5;
     private const string TextureFolder = "MenuPanel_UI/";
 
-    private static SharedTextureManager? mInstance;
 
     // The menu background, kept for the run, and the in-game one last read by name. Both belong to the world
-    // that loaded them: a later world (tests make many) starts without them.
-    private static Texture? _mainBG;
-    private static Texture? _gameBG;
-    private static World? mTexturesWorld;
+    // that loaded them: each world starts without them.
+    private static Texture? _mainBG
+    {
+        get => WorldState.Of<Backgrounds>().Main;
+        set => WorldState.Of<Backgrounds>().Main = value;
+    }
+
+    private static Texture? _gameBG
+    {
+        get => WorldState.Of<Backgrounds>().Game;
+        set => WorldState.Of<Backgrounds>().Game = value;
+    }
 
     /// <summary>The shared full-screen background of the menu and loading screens.</summary>
     public TextureWidget? backgroundTexture;
@@ -37,7 +44,7 @@ public sealed class SharedTextureManager : Behaviour
     /// <summary>The in-game backgrounds, in the order of the session's background indices.</summary>
     public List<TextureWidget?> backgroundList = [];
 
-    public static SharedTextureManager Instance => Singleton.Get(ref mInstance);
+    public static SharedTextureManager Instance => Singleton.Get<SharedTextureManager>();
 
     public static TextureWidget? BackgroundTexture => Instance.backgroundTexture;
 
@@ -48,7 +55,7 @@ public sealed class SharedTextureManager : Behaviour
     public static SceneObject? MainTovanka => Instance.mainTovanka;
 
     /// <summary>The menu background kept for the run, if one has been captured in the current world.</summary>
-    internal static Texture? MainBackground => OwnTextures() ? _mainBG : null;
+    internal static Texture? MainBackground => _mainBG;
 
     /// <summary>
     /// Shows the shared background with the named texture: one of the five in-game backgrounds, read anew from the
@@ -59,13 +66,6 @@ public sealed class SharedTextureManager : Behaviour
     {
         var manager = Instance;
         SwitchToBackgroundTexture();
-        if (!OwnTextures())
-        {
-            _mainBG = null;
-            _gameBG = null;
-            mTexturesWorld = manager.World;
-        }
-
         var widget = manager.backgroundTexture;
         if (_mainBG == null && p_background == LOADING_BACKGROUND)
         {
@@ -156,8 +156,12 @@ public sealed class SharedTextureManager : Behaviour
         name == IN_GAME_BACKGROUND1 || name == IN_GAME_BACKGROUND2 || name == IN_GAME_BACKGROUND3
         || name == IN_GAME_BACKGROUND4 || name == IN_GAME_BACKGROUND5;
 
-    private static bool OwnTextures() => mTexturesWorld is { IsDisposed: false } world && ReferenceEquals(world, World.Current);
-
     private Texture? LoadTierTexture(string name) =>
         string.IsNullOrEmpty(name) ? null : World.Resources.Load<Texture>(AtlasManagerInfo.TierFolder + TextureFolder + name);
+
+    private sealed class Backgrounds
+    {
+        public Texture? Main;
+        public Texture? Game;
+    }
 }

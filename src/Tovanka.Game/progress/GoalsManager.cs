@@ -9,13 +9,12 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed class GoalsManager : Behaviour
 {
-    private static GoalsManager? mInstance;
 
     private readonly List<GameGoal> mGoalsLibrary = [];
     private readonly List<int> mCompletedGoals = [];
     private readonly List<int> mCurrentGoals = [];
 
-    public static GoalsManager Instance => Singleton.Get(ref mInstance);
+    public static GoalsManager Instance => Singleton.Get<GoalsManager>();
 
     /// <summary>Current goal IDs, at most one per rank, in rank order.</summary>
     internal IReadOnlyList<int> CurrentGoals => mCurrentGoals;

@@ -10,7 +10,6 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed class PlayerManager : Behaviour
 {
-    private static PlayerManager? mInstance;
 
     // Neither is set by the game; both stay 0.
     private readonly int mNumStars = 0;
@@ -25,7 +24,7 @@ public sealed class PlayerManager : Behaviour
     // True while a tip is still unseen; only then does a save write the profile.
     private bool mWillNeedToSave;
 
-    public static PlayerManager Instance => Singleton.Get(ref mInstance);
+    public static PlayerManager Instance => Singleton.Get<PlayerManager>();
 
     public int Stars => mNumStars;
 

@@ -16,7 +16,6 @@ public sealed partial class GameScreenController : Behaviour
 {
     private const string TapToBeginText = "Tap the star.";
 
-    private static GameScreenController? mInstance;
 
     /// <summary>Opens the pause menu; hidden while paused. Its corner of the stage takes no taps.</summary>
     public SceneObject? pauseButton;
@@ -61,7 +60,7 @@ public sealed partial class GameScreenController : Behaviour
     private Action? mOnFocusLost;
     private Action? mOnBackRequested;
 
-    public static GameScreenController Instance => Singleton.Get(ref mInstance);
+    public static GameScreenController Instance => Singleton.Get<GameScreenController>();
 
     // The STARBURST burst grows with scaled frame time: (MAX_SUPERPOSE_ANIM_SCALE − 1) per q seconds,
     // q = 5 ÷ SUPER_POSE_FPS as a whole number, so by 7 a second with the shipped values.
@@ -178,11 +177,7 @@ public sealed partial class GameScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        // The screen's own controller wins over a stand-in made by a lookup before the screen first showed.
-        if (mInstance == null || mInstance.IsDestroyed || mInstance.Owner.Hidden)
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         Bind(pauseButton, ShowPauseScreen);
         Bind(resumeButton, RemovePauseScreen);

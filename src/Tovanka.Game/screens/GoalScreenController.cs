@@ -6,20 +6,16 @@ namespace Tovanka.Game;
 /// <summary>The goals screen: its one button starts a game.</summary>
 public sealed class GoalScreenController : Behaviour
 {
-    private static GoalScreenController? mInstance;
 
     public SceneObject? playButton;
 
-    public static GoalScreenController Instance => Singleton.Get(ref mInstance);
+    public static GoalScreenController Instance => Singleton.Get<GoalScreenController>();
 
     public void GoToGameScreen(SceneObject? pSender) => LoadingScreenController.LoadGameScreen();
 
     protected override void OnCreate()
     {
-        if (MenuScreen.Replaces(mInstance))
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         MenuScreen.Bind(playButton, GoToGameScreen);
     }

@@ -17,10 +17,12 @@ public sealed class HowToPlayScreenController : Behaviour
     /// <summary>Picture names of the pages, in page order, read from the current tier's folder.</summary>
     public static readonly string[] PAGE_PICTURES = ["howto_page1", "howto_page2", "howto_page3", "howto_page4"];
 
-    /// <summary>Set by the caller before opening the screen: the back button leads to the main screen.</summary>
-    public static bool IS_GOTO_MAIN;
-
-    private static HowToPlayScreenController? mInstance;
+    /// <summary>Set by the caller before opening the screen: the back button leads to the main screen. Kept per world.</summary>
+    public static bool IS_GOTO_MAIN
+    {
+        get => WorldState.Of<Caller>().FromMain;
+        set => WorldState.Of<Caller>().FromMain = value;
+    }
 
     public SceneObject? backButton;
     public UICenterOnChildCustom? uiCenterOnChild;
@@ -41,7 +43,7 @@ public sealed class HowToPlayScreenController : Behaviour
 
     private Action? mOnBackRequested;
 
-    public static HowToPlayScreenController Instance => Singleton.Get(ref mInstance);
+    public static HowToPlayScreenController Instance => Singleton.Get<HowToPlayScreenController>();
 
     /// <summary>
     /// The back button: to the main screen when the main screen opened the help; opened from the result screen,
@@ -72,10 +74,7 @@ public sealed class HowToPlayScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        if (mInstance == null || mInstance.IsDestroyed || mInstance.Owner.Hidden)
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         if (backButton != null && !backButton.IsDestroyed)
         {
@@ -160,5 +159,10 @@ public sealed class HowToPlayScreenController : Behaviour
                 picture.Texture = World.Resources.Load<Texture>(AtlasManagerInfo.TierFolder + PictureFolder + PAGE_PICTURES[i]);
             }
         }
+    }
+
+    private sealed class Caller
+    {
+        public bool FromMain;
     }
 }

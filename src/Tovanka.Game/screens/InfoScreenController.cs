@@ -6,20 +6,16 @@ namespace Tovanka.Game;
 /// <summary>The information screen: its back button returns to the main screen.</summary>
 public sealed class InfoScreenController : Behaviour
 {
-    private static InfoScreenController? mInstance;
 
     public SceneObject? backButton;
 
-    public static InfoScreenController Instance => Singleton.Get(ref mInstance);
+    public static InfoScreenController Instance => Singleton.Get<InfoScreenController>();
 
     public void GoToMainScreen(SceneObject? pSender) => LoadingScreenController.LoadMainScreen();
 
     protected override void OnCreate()
     {
-        if (MenuScreen.Replaces(mInstance))
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         MenuScreen.Bind(backButton, GoToMainScreen);
     }

@@ -12,7 +12,6 @@ public sealed class MainScreenController : Behaviour
     private const string TitleSprite = "game_name";
     private const string PrivacySprite = "PrivacySprite";
 
-    private static MainScreenController? mInstance;
 
     public SceneObject? startButton;
     public SceneObject? howToPlayButton;
@@ -28,7 +27,7 @@ public sealed class MainScreenController : Behaviour
     public SpriteWidget? titleSprite;
     public SpriteWidget? privacySprite;
 
-    public static MainScreenController Instance => Singleton.Get(ref mInstance);
+    public static MainScreenController Instance => Singleton.Get<MainScreenController>();
 
     public void GoToGameScreen(SceneObject? pSender)
     {
@@ -55,10 +54,7 @@ public sealed class MainScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        if (MenuScreen.Replaces(mInstance))
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         MenuScreen.Bind(howToPlayButton, GoToHowToPlayScreen);
         MenuScreen.Bind(startButton, GoToGameScreen);

@@ -34,8 +34,4 @@ internal static class MenuScreen
             sprite.SpriteName = name;
         }
     }
-
-    /// <summary>True when a screen's own controller should replace <paramref name="cached"/>: it wins over a hidden stand-in made by an early lookup.</summary>
-    public static bool Replaces<T>(T? cached)
-        where T : Behaviour => cached == null || cached.IsDestroyed || cached.Owner.Hidden;
 }

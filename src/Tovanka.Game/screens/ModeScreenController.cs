@@ -6,12 +6,11 @@ namespace Tovanka.Game;
 /// <summary>The game-mode screen. Nothing leads to it, and its two buttons lead nowhere yet.</summary>
 public sealed class ModeScreenController : Behaviour
 {
-    private static ModeScreenController? mInstance;
 
     public SceneObject? danceButton;
     public SceneObject? trainingButton;
 
-    public static ModeScreenController Instance => Singleton.Get(ref mInstance);
+    public static ModeScreenController Instance => Singleton.Get<ModeScreenController>();
 
     public void GoToGoalsScreen(SceneObject? pSender)
     {
@@ -23,10 +22,7 @@ public sealed class ModeScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        if (MenuScreen.Replaces(mInstance))
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         MenuScreen.Bind(danceButton, GoToGoalsScreen);
         MenuScreen.Bind(trainingButton, GoToTrainingScreen);

@@ -31,7 +31,6 @@ public sealed partial class PrivacyScreenController : Behaviour
     public static readonly Color PLACEHOLDER_COLOR = new(0.6196f, 0.6196f, 0.6196f, 1f);
     public static readonly Color DIGIT_COLOR = new(0.49f, 0.227f, 0.592f, 1f);
 
-    private static PrivacyScreenController? mInstance;
 
     public SceneObject? backButton;
     public SceneObject? link1;
@@ -71,13 +70,18 @@ public sealed partial class PrivacyScreenController : Behaviour
     private LabelWidget? mCurrentLabel;
     private Action? mOnBackRequested;
 
-    public static PrivacyScreenController Instance => Singleton.Get(ref mInstance);
+    public static PrivacyScreenController Instance => Singleton.Get<PrivacyScreenController>();
 
     /// <summary>
     /// The configured privacy page: an absolute http(s) address or the file address of the page shipped with the
-    /// program. The desktop program sets it from its settings; the browser service refuses anything else.
+    /// program. The desktop program sets it from its settings; the browser service refuses anything else. A setting of
+    /// the current world.
     /// </summary>
-    public static string? PrivacyAddress { get; set; }
+    public static string? PrivacyAddress
+    {
+        get => WorldState.Of<Settings>().Address;
+        set => WorldState.Of<Settings>().Address = value;
+    }
 
     public void GoToMainScreen(SceneObject? pSender)
     {
@@ -234,10 +238,7 @@ public sealed partial class PrivacyScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        if (mInstance == null || mInstance.IsDestroyed || mInstance.Owner.Hidden)
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         Bind(backButton, GoToMainScreen);
         Bind(link1, ShowAgePanel);
@@ -303,5 +304,10 @@ public sealed partial class PrivacyScreenController : Behaviour
         {
             ClickListener.Get(button).Clicked += handler;
         }
+    }
+
+    private sealed class Settings
+    {
+        public string? Address;
     }
 }

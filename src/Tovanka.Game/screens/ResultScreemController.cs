@@ -17,7 +17,6 @@ public sealed class ResultScreemController : Behaviour
     private const string CongratsText = "Congratulations!";
     private const string NewBestTextLines = "New\nBest";
 
-    private static ResultScreemController? mInstance;
 
     public SceneObject? mainMenuButton;
     public SceneObject? playAgainButton;
@@ -33,7 +32,7 @@ public sealed class ResultScreemController : Behaviour
     public LabelWidget? playAgainLbl;
     public LabelWidget? congratsLbl;
 
-    public static ResultScreemController Instance => Singleton.Get(ref mInstance);
+    public static ResultScreemController Instance => Singleton.Get<ResultScreemController>();
 
     public void GoToMainScreen(SceneObject? pSender)
     {
@@ -56,10 +55,7 @@ public sealed class ResultScreemController : Behaviour
 
     protected override void OnCreate()
     {
-        if (MenuScreen.Replaces(mInstance))
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         MenuScreen.Bind(mainMenuButton, GoToMainScreen);
         MenuScreen.Bind(playAgainButton, GoToGameScreen);

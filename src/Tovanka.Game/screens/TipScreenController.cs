@@ -10,7 +10,6 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed class TipScreenController : Behaviour
 {
-    private static TipScreenController? mInstance;
 
     public SceneObject? exitButton;
     public LabelWidget? titleLabel;
@@ -20,7 +19,7 @@ public sealed class TipScreenController : Behaviour
     /// <summary>A row of gems, shown for the gem tip in place of a picture.</summary>
     public SceneObject? sequinsRow;
 
-    public static TipScreenController Instance => Singleton.Get(ref mInstance);
+    public static TipScreenController Instance => Singleton.Get<TipScreenController>();
 
     /// <summary>The exit button: taps made before the tip do nothing after it, and play runs again.</summary>
     public void GoBackToGame(SceneObject? pSender)
@@ -33,10 +32,7 @@ public sealed class TipScreenController : Behaviour
 
     protected override void OnCreate()
     {
-        if (mInstance == null || mInstance.IsDestroyed || mInstance.Owner.Hidden)
-        {
-            mInstance = this;
-        }
+        Singleton.Claim(this);
 
         if (exitButton != null && !exitButton.IsDestroyed)
         {

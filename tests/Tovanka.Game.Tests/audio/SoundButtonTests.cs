@@ -36,7 +36,6 @@ public sealed class SoundButtonTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        AudioManager.isSoundOFF = false;
     }
 
     [Fact]

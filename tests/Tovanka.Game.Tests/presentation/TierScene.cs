@@ -35,9 +35,5 @@ internal sealed class TierScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AtlasManagerInfo.runSwitcher = true;
-        AtlasManagerInfo.SDResolutionCutOff = 640;
-        AtlasManagerInfo.HDResolutionCutOff = 1200;
-        AtlasManagerInfo.SHDResolutionStart = 1200;
     }
 }

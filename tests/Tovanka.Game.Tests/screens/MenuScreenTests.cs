@@ -79,9 +79,9 @@ public class MenuScreenTests
     [InlineData("info", "Back", Enums.GameScreens.MAIN_MENU, 0, null)]
     public void A_tapped_button_plays_its_click_and_leads_to_its_screen(string from, string button, Enums.GameScreens to, int clicks, bool? helpBackToMain)
     {
+        using var f = new ScreenFlow().AtMainScreen();
         // The help's back button leads to the main screen only when the main screen opened it.
         HowToPlayScreenController.IS_GOTO_MAIN = helpBackToMain != true;
-        using var f = new ScreenFlow().AtMainScreen();
         switch (from)
         {
             case "result":

@@ -136,8 +136,6 @@ internal sealed class MenuStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        HowToPlayScreenController.IS_GOTO_MAIN = false;
-        PrivacyScreenController.PrivacyAddress = null;
     }
 
     /// <summary>Writes down every address handed to the system browser.</summary>
