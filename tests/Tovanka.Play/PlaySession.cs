@@ -1,0 +1,413 @@
+using System.Numerics;
+using Tovanka.Engine;
+using Tovanka.Engine.Hosting;
+using Tovanka.Engine.Physics;
+using Tovanka.Game;
+using Tovanka.Widgets;
+
+namespace Tovanka.Play;
+
+// The real game on a headless host: the scene from GameSceneBuilder over the committed assets, a fake clock at a
+// fixed frame rate, a seed and a window size. Many games can be played in one world, one after another.
+//   new PlaySession(seed, width, height, framesPerSecond, tipsSeen)   builds the world; dispose it after
+//   Step() / Steps(n) / RunFor(s) / RunUntil(cond, s)                one frame of FrameTime each
+//   Tap(virtualPoint) / Click(virtualPoint)                          a tap over two frames / press and release in one
+//   PlayGame(player, cap)                                            one game with a ScriptedPlayer, back to the main screen
+//   Games, Current                                                  the GameRecord of every game so far
+//   World, Scene, Stage*, IsVisible, Stars, BlackPearls, Items       what tests, the soak and the bench measure
+// Points are virtual pixels from the screen's centre, y up: the stage's own coordinates.
+public sealed class PlaySession : IDisposable
+{
+    private readonly List<GameRecord> _games = [];
+    private readonly List<SceneObject> _scratch = [];
+    private readonly HashSet<SceneObject> _pearlsSeen = [];
+    private Vector2? _pressAt;
+    private bool _releaseNext;
+    private int _lastBackground = -1;
+    private bool _wasInGame;
+    private bool _wasEnding;
+    private bool _wasStarburst;
+    private int _itemState;
+
+    public PlaySession(int seed = 1, int width = 1280, int height = 720, int framesPerSecond = 60, bool tipsSeen = false)
+    {
+        FramesPerSecond = framesPerSecond;
+        FrameTime = 1f / framesPerSecond;
+        Host = new HeadlessHost(seed, width, height, (options, _) => options.ResourceRoot = AssetsFolder);
+        if (tipsSeen)
+        {
+            foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
+                Constants.SaveLoad.SUPERPOSE_TUT_KEY, Constants.SaveLoad.BOUNCEUP_TUT_KEY, Constants.SaveLoad.DOUBLE_TUT_KEY,
+                Constants.SaveLoad.MULTIPLIER_TUT_KEY])
+            {
+                World.Store.SetInt(key, 1);
+            }
+        }
+
+        WidgetKit.Install(World);
+        Scene = GameSceneBuilder.Build(World);
+    }
+
+    /// <summary>The repository's assets/ folder, found above the running binaries.</summary>
+    public static string AssetsFolder { get; } = FindAssets();
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameSceneObjects Scene { get; }
+
+    public int FramesPerSecond { get; }
+
+    /// <summary>Seconds of one frame.</summary>
+    public float FrameTime { get; }
+
+    /// <summary>Scaled game time, seconds.</summary>
+    public float Now => World.Time.Time;
+
+    public IReadOnlyList<GameRecord> Games => _games;
+
+    /// <summary>The game being played, or null between games.</summary>
+    public GameRecord? Current { get; private set; }
+
+    /// <summary>A tap is under way (its press or release is still to come).</summary>
+    public bool Tapping => _pressAt.HasValue || _releaseNext;
+
+    public bool InGame => GameManager.Instance.HasGameStarted();
+
+    /// <summary>World units per virtual pixel on the stage.</summary>
+    public float WorldScale => Scene.FallingContainer.LossyScale.X;
+
+    public float StageLeft => GameData.Instance.GetLeftMaxPos();
+
+    public float StageRight => GameData.Instance.GetRightMaxPos();
+
+    public float StageTop => GameData.Instance.GetScreenTopPos();
+
+    public float StageBottom => GameData.Instance.GetScreenBottomPos();
+
+    /// <summary>Whether a stage point lies inside the window.</summary>
+    public bool IsVisible(Vector3 p) => p.X >= StageLeft && p.X <= StageRight && p.Y >= StageBottom && p.Y <= StageTop;
+
+    /// <summary>Regular stars (not black pearls) on the stage, in creation order.</summary>
+    public List<SceneObject> Stars(List<SceneObject> into) => Flowers(into, black: false);
+
+    public List<SceneObject> BlackPearls(List<SceneObject> into) => Flowers(into, black: true);
+
+    /// <summary>Power-up items on the stage.</summary>
+    public List<SceneObject> Items(List<SceneObject> into)
+    {
+        into.Clear();
+        var container = Scene.FallingContainer;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (!child.IsDestroyed && child.ActiveInHierarchy && (child.Tag == TriggerPlayerEvent.BOUNCE_PACKAGE_TAG || child.Tag == TriggerPlayerEvent.RANDOM_MULITPLIER_TAG))
+            {
+                into.Add(child);
+            }
+        }
+
+        return into;
+    }
+
+    /// <summary>A flower's velocity in virtual pixels per second.</summary>
+    public Vector2 VelocityOf(SceneObject flower)
+    {
+        var v = flower.GetBehaviour<RigidBody>()?.Velocity ?? Vector3.Zero;
+        return new Vector2(v.X, v.Y) / WorldScale;
+    }
+
+    /// <summary>Presses at a stage point in the next frame and releases in the one after, as a finger does.</summary>
+    public void Tap(Vector2 point)
+    {
+        _pressAt = point;
+        if (Current != null)
+        {
+            Current.Taps++;
+        }
+    }
+
+    /// <summary>Presses and releases at a stage point within the next frame (a 0 ms click).</summary>
+    public void Click(Vector2 point)
+    {
+        var device = Scene.Root.VirtualToDevice(point);
+        Host.Press(device.X, device.Y);
+        Host.Release();
+        Step();
+    }
+
+    /// <summary>One frame of <see cref="FrameTime"/>, then the game's figures are read.</summary>
+    public void Step()
+    {
+        World.MakeCurrent();
+        if (_releaseNext)
+        {
+            Host.Release();
+            _releaseNext = false;
+        }
+        else if (_pressAt is { } point)
+        {
+            var device = Scene.Root.VirtualToDevice(point);
+            Host.Press(device.X, device.Y);
+            _pressAt = null;
+            _releaseNext = true;
+        }
+
+        Host.Frame(FrameTime);
+        Observe();
+    }
+
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    public void RunFor(float seconds) => Steps((int)MathF.Ceiling((seconds * FramesPerSecond) - 1e-3f));
+
+    /// <summary>Steps until the condition holds (checked before each frame), at most <paramref name="seconds"/> of frames.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)MathF.Ceiling(seconds * FramesPerSecond);
+        for (var i = 0; i < frames; i++)
+        {
+            World.MakeCurrent();
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        World.MakeCurrent();
+        return condition();
+    }
+
+    /// <summary>
+    /// One game played by <paramref name="player"/> from wherever the session stands (start-up, the main screen or
+    /// the result screen) back to the main screen. A game still running after <paramref name="capSeconds"/> of game
+    /// time is quit and recorded as capped. Null when no game could be started within a minute of frames.
+    /// </summary>
+    public GameRecord? PlayGame(ScriptedPlayer player, float capSeconds = 300f)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var before = _games.Count;
+        if (!RunUntil(() => { player.Act(); return InGame; }, 60f))
+        {
+            return null;
+        }
+
+        var record = Current!;
+        var maxFrames = (int)MathF.Ceiling((capSeconds + 600f) * FramesPerSecond);
+        for (var i = 0; i < maxFrames && _games.Count == before; i++)
+        {
+            World.MakeCurrent();
+            if (Scoreboard.Instance.CurrentGameTime >= capSeconds && InGame && !DanceSessionManager.Instance.EndingGameSlowly)
+            {
+                record.End = GameEnd.Capped;
+                GameManager.Instance.QuitGameMode();
+            }
+
+            player.Act();
+            Step();
+        }
+
+        // Back on the main screen, ready for the next game.
+        RunUntil(() => { player.Act(); return player.OnMainScreen; }, 30f);
+        return record;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private List<SceneObject> Flowers(List<SceneObject> into, bool black)
+    {
+        into.Clear();
+        var container = Scene.FallingContainer;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (!child.IsDestroyed && child.ActiveInHierarchy && child.Tag == SpawnManager.FLOWER_TAG
+                && child.GetBehaviour<FlowerPhysics>() is { } physics && physics.BlackStar == black)
+            {
+                into.Add(child);
+            }
+        }
+
+        return into;
+    }
+
+    // Reads this frame's figures into the current game's record.
+    private void Observe()
+    {
+        var game = GameManager.Instance;
+        var session = DanceSessionManager.Instance;
+        var inGame = game.HasGameStarted();
+        if (inGame && !_wasInGame)
+        {
+            Current = new GameRecord { Index = _games.Count };
+            _lastBackground = ActiveBackground();
+            _wasEnding = false;
+            _wasStarburst = false;
+            _itemState = ItemState(session);
+            _pearlsSeen.Clear();
+        }
+
+        _wasInGame = inGame;
+        var record = Current;
+        if (record == null)
+        {
+            return;
+        }
+
+        if (inGame)
+        {
+            ObserveRunning(record, session);
+        }
+        else
+        {
+            Finish(record);
+        }
+    }
+
+    private void ObserveRunning(GameRecord record, DanceSessionManager session)
+    {
+        var score = Scoreboard.Instance;
+        record.Score = score.CollectedPoints;
+        record.Gems = score.CollectedStars;
+        if (!_wasEnding)
+        {
+            record.Length = score.CurrentGameTime;
+        }
+
+        var items = ItemState(session);
+        if ((items & ~_itemState) != 0)
+        {
+            record.ItemsTaken++;
+        }
+
+        _itemState = items;
+        var starburst = session.IsSuperPoseMode();
+        if (starburst && !_wasStarburst)
+        {
+            record.Starbursts++;
+        }
+
+        _wasStarburst = starburst;
+        var background = ActiveBackground();
+        if (background != _lastBackground && background >= 0)
+        {
+            record.BackgroundChanges++;
+            _lastBackground = background;
+        }
+
+        var paused = GameManager.Instance.IsGamePaused();
+        var dt = paused ? 0f : World.Time.DeltaTime;
+        foreach (var pearl in BlackPearls(_scratch))
+        {
+            if (IsVisible(pearl.LocalPosition) && _pearlsSeen.Add(pearl))
+            {
+                record.BlackPearlsSeen++;
+            }
+        }
+
+        foreach (var star in Stars(_scratch))
+        {
+            if (star.GetBehaviour<RigidBody>() is not { IsKinematic: false })
+            {
+                continue;
+            }
+
+            var p = star.LocalPosition;
+            record.FlightTime += dt;
+            if (p.X < StageLeft || p.X > StageRight)
+            {
+                record.TimePastSide += dt;
+            }
+            else if (p.Y > StageTop)
+            {
+                record.TimeAboveTop += dt;
+            }
+        }
+
+        var ending = session.EndingGameSlowly;
+        if (ending && !_wasEnding)
+        {
+            FindEnd(record);
+        }
+
+        _wasEnding = ending;
+    }
+
+    // The star that ended the game carries the game-over marker.
+    private void FindEnd(GameRecord record)
+    {
+        var container = Scene.FallingContainer;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.GetBehaviour<GameOverSequin>() == null || child.GetBehaviour<FlowerPhysics>() is not { } physics)
+            {
+                continue;
+            }
+
+            record.End = physics.BlackStar ? GameEnd.BlackPearl : GameEnd.Floor;
+            var x = child.LocalPosition.X;
+            record.LostAtSide = !physics.BlackStar && (x < StageLeft || x > StageRight);
+            return;
+        }
+
+        record.End = GameEnd.Floor;
+    }
+
+    private void Finish(GameRecord record)
+    {
+        if (record.End == GameEnd.Running)
+        {
+            record.End = GameEnd.Floor;
+        }
+
+        _games.Add(record);
+        Current = null;
+    }
+
+    private int ActiveBackground()
+    {
+        var list = Scene.SharedTextures.backgroundList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } widget && widget.Owner.ActiveSelf)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // One bit per power-up that can be taken: bounce-up, double gems, pose-up, a multiplier.
+    private static int ItemState(DanceSessionManager session) =>
+        (session.IsFlowerBounceMode() ? 1 : 0) | (DanceSessionManager.CollectedDoubleStar ? 2 : 0)
+        | (DanceSessionManager.CollectedPoseUp ? 4 : 0) | (DanceSessionManager.SelectedMulitplierAmount > 0 ? 8 : 0);
+
+    // Above the binaries (tests, bench), else above the working folder (a tool run from the repository).
+    private static string FindAssets()
+    {
+        foreach (var start in (string[])[AppContext.BaseDirectory, Environment.CurrentDirectory])
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "assets", "manifest.json")))
+                {
+                    return Path.Combine(dir.FullName, "assets");
+                }
+            }
+        }
+
+        throw new DirectoryNotFoundException("assets/manifest.json not found above " + AppContext.BaseDirectory);
+    }
+}
