@@ -16,32 +16,20 @@ public class Collectible : Behaviour
 
     private static readonly string StarPointText = HIT_STAR_POINT.ToString(CultureInfo.InvariantCulture);
 
-    private float mTimeSpanLeft = 5f;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft = new(5f);
 
     // Two flowers can reach the star in the same physics step; it pays once.
     private bool mCollected;
 
-    internal float TimeSpanLeft => mTimeSpanLeft;
+    internal float TimeSpanLeft => mTimeSpanLeft.TimeLeft;
 
-    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
+    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft.SetTimeSpan(lifeSpan);
 
-    protected override void OnStart()
-    {
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
-    }
+    protected override void OnStart() => mTimeSpanLeft.Start(Time.Time);
 
     protected override void OnUpdate()
     {
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
-        {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-        }
-
-        if (mTimeSpanLeft < 0f)
+        if (mTimeSpanLeft.Count(Time.Time) < 0f)
         {
             if (string.Equals(Owner.Tag, STAR_TAG, StringComparison.Ordinal))
             {
@@ -49,10 +37,7 @@ public class Collectible : Behaviour
             }
 
             Scene.DestroyNow(Owner);
-            return;
         }
-
-        mPrevUpdateTime = mCurrUpdateTime;
     }
 
     protected override void OnTriggerBegin(Volume other)

@@ -5,28 +5,13 @@ namespace Tovanka.Game;
 /// <summary>A time span on the STARBURST volume, counting down in unpaused game time; nothing acts on its end.</summary>
 public class SuperPoseCollider : Behaviour
 {
-    private float mTimeSpanLeft = 15f;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft = new(15f);
 
-    internal float TimeSpanLeft => mTimeSpanLeft;
+    internal float TimeSpanLeft => mTimeSpanLeft.TimeLeft;
 
-    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
+    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft.SetTimeSpan(lifeSpan);
 
-    protected override void OnStart()
-    {
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
-    }
+    protected override void OnStart() => mTimeSpanLeft.Start(Time.Time);
 
-    protected override void OnUpdate()
-    {
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
-        {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-        }
-
-        mPrevUpdateTime = mCurrUpdateTime;
-    }
+    protected override void OnUpdate() => mTimeSpanLeft.Count(Time.Time);
 }

@@ -11,30 +11,27 @@ public class DestroyAfterTime : Behaviour
     /// <summary>Seconds of life.</summary>
     public float lifeCycle = 10f;
 
-    // Game clock of the last counted frame; 0 until the first frame.
-    private float mLastTime;
-    private float lifeTimeLength;
+    private Countdown mLife;
+
+    // The game clock of the last reading; 0 until the first frame.
+    private float mLastTime => mLife.LastTime;
+
+    // Unpaused seconds lived.
+    private float lifeTimeLength => mLife.Counted;
 
     protected override void OnUpdate()
     {
         var now = Time.Time;
         if (mLastTime == 0f)
         {
-            mLastTime = now;
-            lifeTimeLength = 0f;
+            mLife.Start(now);
         }
 
-        if (GameManager.Instance.IsGamePaused())
-        {
-            return;
-        }
-
-        lifeTimeLength += now - mLastTime;
-        if (lifeTimeLength >= lifeCycle)
+        var paused = GameManager.Instance.IsGamePaused();
+        mLife.Count(now, paused);
+        if (!paused && lifeTimeLength >= lifeCycle)
         {
             Scene.Destroy(Owner);
         }
-
-        mLastTime = now;
     }
 }

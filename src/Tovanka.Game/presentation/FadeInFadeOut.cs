@@ -9,9 +9,7 @@ namespace Tovanka.Game;
 /// </summary>
 public class FadeInFadeOut : Behaviour
 {
-    private float mTimeSpanLeft;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft;
     private bool mFadingOut;
     private bool mFadingIn;
     private float mFadeInInterval = 1f;
@@ -35,7 +33,7 @@ public class FadeInFadeOut : Behaviour
         set => mAllowStart = value;
     }
 
-    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
+    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft.SetTimeSpan(lifeSpan);
 
     public void SetIntervals(float fadeIn, float fadeOut)
     {
@@ -46,8 +44,7 @@ public class FadeInFadeOut : Behaviour
     protected override void OnStart()
     {
         TweenAlpha.Begin(Owner, 0.1f, 0f);
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
+        mTimeSpanLeft.Start(Time.Time);
     }
 
     protected override void OnUpdate()
@@ -64,20 +61,14 @@ public class FadeInFadeOut : Behaviour
             TweenAlpha.Begin(Owner, mFadeInInterval, 1f);
         }
 
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
-        {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-        }
-
-        if (mTimeSpanLeft <= mFadeOutInterval && !mFadingOut)
+        var left = mTimeSpanLeft.Count(Time.Time);
+        if (left <= mFadeOutInterval && !mFadingOut)
         {
             mFadingOut = true;
             TweenAlpha.Begin(Owner, mFadeOutInterval, 0f);
         }
 
-        mPrevUpdateTime = mCurrUpdateTime;
-        if (mTimeSpanLeft < 0f && mRemoveScriptAfter)
+        if (left < 0f && mRemoveScriptAfter)
         {
             Scene.Destroy(this);
         }

@@ -13,34 +13,23 @@ public class FloatingFadedText : Behaviour
     /// <summary>How far the text rises, virtual pixels.</summary>
     internal const float RISE = 40f;
 
-    private float mTimeSpanLeft = 2f;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft = new(2f);
 
-    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft = lifeSpan;
+    public void SetTimeSpan(float lifeSpan) => mTimeSpanLeft.SetTimeSpan(lifeSpan);
 
     protected override void OnStart()
     {
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
-        TweenPosition.Begin(Owner, mTimeSpanLeft, Owner.LocalPosition + new Vector3(0f, RISE, 0f));
-        TweenAlpha.Begin(Owner, mTimeSpanLeft, 0f);
+        mTimeSpanLeft.Start(Time.Time);
+        var span = mTimeSpanLeft.TimeLeft;
+        TweenPosition.Begin(Owner, span, Owner.LocalPosition + new Vector3(0f, RISE, 0f));
+        TweenAlpha.Begin(Owner, span, 0f);
     }
 
     protected override void OnUpdate()
     {
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
-        {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-        }
-
-        if (mTimeSpanLeft < 0f)
+        if (mTimeSpanLeft.Count(Time.Time) < 0f)
         {
             Scene.DestroyNow(Owner);
-            return;
         }
-
-        mPrevUpdateTime = mCurrUpdateTime;
     }
 }

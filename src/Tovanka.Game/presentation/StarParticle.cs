@@ -10,23 +10,20 @@ namespace Tovanka.Game;
 /// </summary>
 public class StarParticle : Behaviour
 {
-    private float mTimeSpanLeft;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft;
     private bool initialized;
 
     /// <summary>Places and launches the particle; it lives <paramref name="destroyTime"/> seconds. The fade time has no effect.</summary>
     public void InitializeEffect(Vector3 position, float fadeOutTime, float destroyTime)
     {
         Owner.LocalPosition = position;
-        mTimeSpanLeft = destroyTime;
+        mTimeSpanLeft.SetTimeSpan(destroyTime);
         var r1 = Random.Range(-30, 30);
         var r2 = Random.Range(-30, 30);
         var body = Owner.GetBehaviour<RigidBody>() ?? Owner.AddBehaviour<RigidBody>();
         body.UseGravity = false;
         body.AddForce(new Vector3(r2, r1, 0f), ForceMode.Acceleration);
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
+        mTimeSpanLeft.Start(Time.Time);
         initialized = true;
     }
 
@@ -37,16 +34,10 @@ public class StarParticle : Behaviour
             return;
         }
 
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
+        // Paused, nothing is counted, so a particle still alive cannot reach its end.
+        if (mTimeSpanLeft.Count(Time.Time) <= 0f)
         {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-            if (mTimeSpanLeft <= 0f)
-            {
-                Scene.Destroy(Owner);
-            }
+            Scene.Destroy(Owner);
         }
-
-        mPrevUpdateTime = mCurrUpdateTime;
     }
 }

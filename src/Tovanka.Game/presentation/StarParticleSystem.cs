@@ -19,9 +19,7 @@ public class StarParticleSystem : Behaviour
     /// <summary>Particles made so far; picks the colour of the next one.</summary>
     public int starCount;
 
-    private float mTimeSpanLeft;
-    private float mCurrUpdateTime;
-    private float mPrevUpdateTime;
+    private Countdown mTimeSpanLeft;
     private float mFadeOutTime;
     private bool initialized;
 
@@ -29,10 +27,9 @@ public class StarParticleSystem : Behaviour
     public void InitializeEffect(Vector3 position, float fadeOutTime, float destroyTime)
     {
         Owner.LocalPosition = position;
-        mTimeSpanLeft = destroyTime;
+        mTimeSpanLeft.SetTimeSpan(destroyTime);
+        mTimeSpanLeft.Start(Time.Time);
         mFadeOutTime = fadeOutTime;
-        mCurrUpdateTime = Time.Time;
-        mPrevUpdateTime = mCurrUpdateTime;
         initialized = true;
     }
 
@@ -43,21 +40,17 @@ public class StarParticleSystem : Behaviour
             return;
         }
 
-        mPrevUpdateTime = mCurrUpdateTime;
-        mCurrUpdateTime = Time.Time;
-        if (!GameManager.Instance.IsGamePaused())
+        var paused = GameManager.Instance.IsGamePaused();
+        mTimeSpanLeft.Count(Time.Time, paused);
+        if (!paused && starParticle != null)
         {
-            mTimeSpanLeft -= mCurrUpdateTime - mPrevUpdateTime;
-            if (starParticle != null)
+            for (var i = 0; i < PARTICLES_PER_FRAME; i++)
             {
-                for (var i = 0; i < PARTICLES_PER_FRAME; i++)
-                {
-                    MakeParticle(starParticle);
-                }
+                MakeParticle(starParticle);
             }
         }
 
-        if (mTimeSpanLeft <= 0f)
+        if (mTimeSpanLeft.TimeLeft <= 0f)
         {
             Scene.Destroy(Owner);
         }
