@@ -21,6 +21,9 @@ internal static class Program
     /// <summary>Exit code after an unhandled exception (EX_SOFTWARE).</summary>
     private const int CrashExitCode = 70;
 
+    /// <summary>No window could be opened here (no display, no OpenGL): the usual "service unavailable" code.</summary>
+    private const int NoWindowExitCode = 69;
+
     private static int Main(string[] args)
     {
         var launch = LaunchCommand.Parse(args, Console.Out, Console.Error);
@@ -152,6 +155,14 @@ internal static class Program
             gpu.Dispose();
             window.Dispose();
             return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            log?.Error(e.Message);
+            world?.Dispose();
+            audio?.Dispose();
+            Console.Error.WriteLine("Tovanka: " + e.Message);
+            return NoWindowExitCode;
         }
         catch (Exception e)
         {

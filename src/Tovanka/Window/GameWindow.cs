@@ -52,11 +52,16 @@ internal sealed class GameWindow : IDisposable
 
     public void Open(bool fullscreen)
     {
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_windowed.Width, _windowed.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display with OpenGL 3.3?).");
+            throw new WindowUnavailableException("The window could not be opened: this program needs a display with OpenGL 3.3.");
         }
 
         _open = true;

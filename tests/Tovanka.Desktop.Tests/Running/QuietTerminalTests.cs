@@ -27,4 +27,19 @@ public sealed class QuietTerminalTests : IDisposable
             Assert.Contains("[warn] raylib: AUDIO: Failed to initialize playback device", log, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_unavailable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var run = ProgramRun.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "5", "--mute", "--data-dir", _folder.File("data"));
+
+        Assert.True(run.ExitCode == 69, run.ToString());
+        Assert.Equal("Tovanka: There is no display to open the window on (DISPLAY is not set): start Tovanka from a desktop session.", run.Error.Trim());
+    }
 }
