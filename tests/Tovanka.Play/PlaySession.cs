@@ -102,7 +102,7 @@ public sealed class PlaySession : IDisposable
         for (var i = 0; i < container.ChildCount; i++)
         {
             var child = container.GetChild(i);
-            if (!child.IsDestroyed && child.ActiveInHierarchy && (child.Tag == TriggerPlayerEvent.BOUNCE_PACKAGE_TAG || child.Tag == TriggerPlayerEvent.RANDOM_MULITPLIER_TAG))
+            if (!child.IsDestroyed && child.ActiveInHierarchy && (child.Tag == Tags.BOUNCE_PACKAGE || child.Tag == Tags.RANDOM_MULITPLIER))
             {
                 into.Add(child);
             }
@@ -231,7 +231,7 @@ public sealed class PlaySession : IDisposable
         for (var i = 0; i < container.ChildCount; i++)
         {
             var child = container.GetChild(i);
-            if (!child.IsDestroyed && child.ActiveInHierarchy && child.Tag == SpawnManager.FLOWER_TAG
+            if (!child.IsDestroyed && child.ActiveInHierarchy && child.Tag == Tags.FLOWER
                 && child.GetBehaviour<FlowerPhysics>() is { } physics && physics.BlackStar == black)
             {
                 into.Add(child);

@@ -170,7 +170,7 @@ public sealed class ScriptedPlayer
         }
 
         // Nothing pressing: take what the stage offers.
-        if (_session.World.Scene.FindWithTag(ApplyForceOnCollision.SUPER_POSE_COLLIDER_TAG) is { } bar && Seen(bar))
+        if (_session.World.Scene.FindWithTag(Tags.SUPER_POSE_COLLIDER) is { } bar && Seen(bar))
         {
             var centre = Scene.Root.WorldToVirtual(bar.Position);
             TapStage(centre);

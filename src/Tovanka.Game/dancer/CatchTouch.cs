@@ -48,7 +48,7 @@ public class CatchTouch : Behaviour
             return;
         }
 
-        var pose = Scene.FindWithTag("PoseCollider");
+        var pose = Scene.FindWithTag(Tags.POSE_COLLIDER);
         if (pose?.GetBehaviour<Volume>() is not { } poseVolume)
         {
             return;

@@ -12,9 +12,6 @@ namespace Tovanka.Game;
 /// </summary>
 public class ApplyForceOnCollision : Behaviour
 {
-    public const string POSE_COLLIDER_TAG = "PoseCollider";
-    public const string SUPER_POSE_COLLIDER_TAG = "SuperPoseCollider";
-
     /// <summary>Push back along x with the flower's own reversed speed instead of the set force.</summary>
     public bool mFlipForceX;
 
@@ -56,18 +53,18 @@ public class ApplyForceOnCollision : Behaviour
         }
 
         var flower = collider.Owner;
-        if (mCollidingObjs.Contains(flower) || !string.Equals(flower.Tag, SpawnManager.FLOWER_TAG, StringComparison.Ordinal))
+        if (mCollidingObjs.Contains(flower) || !Tags.Has(flower, Tags.FLOWER))
         {
             return;
         }
 
-        if (string.Equals(Owner.Tag, SUPER_POSE_COLLIDER_TAG, StringComparison.Ordinal))
+        if (Tags.Has(Owner, Tags.SUPER_POSE_COLLIDER))
         {
             DestroyCollidingObject(collider, 1f);
         }
 
         // The first kick of a session starts the game and launches the hanging start flower.
-        if (string.Equals(Owner.Tag, POSE_COLLIDER_TAG, StringComparison.Ordinal) && !GameManager.Instance.HasGameStarted())
+        if (Tags.Has(Owner, Tags.POSE_COLLIDER) && !GameManager.Instance.HasGameStarted())
         {
             GameManager.Instance.EnterGameMode();
             if (flower.GetBehaviour<RigidBody>() is { } body)
@@ -130,7 +127,7 @@ public class ApplyForceOnCollision : Behaviour
         }
 
         // Gone at the end of the frame: the flowers it overlaps in this same step are still pushed and scored.
-        if (string.Equals(Owner.Tag, POSE_COLLIDER_TAG, StringComparison.Ordinal))
+        if (Tags.Has(Owner, Tags.POSE_COLLIDER))
         {
             Scene.Destroy(Owner);
         }

@@ -11,7 +11,6 @@ namespace Tovanka.Game;
 /// </summary>
 public class Collectible : Behaviour
 {
-    public const string STAR_TAG = "Star";
     internal const string COLLECT_SOUND = "hit_sequin_collectstar";
 
     private static readonly string StarPointText = HIT_STAR_POINT.ToString(CultureInfo.InvariantCulture);
@@ -31,7 +30,7 @@ public class Collectible : Behaviour
     {
         if (mTimeSpanLeft.Count(Time.Time) < 0f)
         {
-            if (string.Equals(Owner.Tag, STAR_TAG, StringComparison.Ordinal))
+            if (Tags.Has(Owner, Tags.STAR))
             {
                 DanceSessionManager.AwardCollectAllStarsBonus = false;
             }
@@ -43,14 +42,14 @@ public class Collectible : Behaviour
     protected override void OnTriggerBegin(Volume other)
     {
         var flower = other.Owner;
-        if (mCollected || !string.Equals(flower.Tag, SpawnManager.FLOWER_TAG, StringComparison.Ordinal)
+        if (mCollected || !Tags.Has(flower, Tags.FLOWER)
             || flower.GetBehaviour<FlowerPhysics>() is { BlackStar: true })
         {
             return;
         }
 
         mCollected = true;
-        if (string.Equals(Owner.Tag, STAR_TAG, StringComparison.Ordinal))
+        if (Tags.Has(Owner, Tags.STAR))
         {
             SpawnManager.Instance.AddFlowerBurst(Owner);
             var scoreboard = Scoreboard.Instance;

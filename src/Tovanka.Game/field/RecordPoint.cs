@@ -120,7 +120,7 @@ public class RecordPoint : Behaviour
         var p = HeightFraction(flower.LocalPosition.Y);
         var k = n * BandFactor(p);
         var session = DanceSessionManager.Instance;
-        if (!string.Equals(flower.Tag, SpawnManager.FLOWER_TAG, StringComparison.Ordinal) || session.EndingGameSlowly)
+        if (!Tags.Has(flower, Tags.FLOWER) || session.EndingGameSlowly)
         {
             return;
         }

@@ -18,8 +18,6 @@ namespace Tovanka.Game;
 // spheres of radius 0.5 on objects sized to their sprites (half the sprite; 0.25 for a black pearl).
 public partial class SpawnManager
 {
-    public const string CLICK_COLLIDER_TAG = "ClickCollider";
-
     internal const float POSE_COLLIDER_SCALE = 0.45f;
     internal const float CLICK_COLLIDER_SCALE = 0.5f;
     internal const float POSE_UP_SIZE = 2f;
@@ -48,7 +46,7 @@ public partial class SpawnManager
             return null;
         }
 
-        click.Tag = CLICK_COLLIDER_TAG;
+        click.Tag = Tags.CLICK_COLLIDER;
         if (click.GetBehaviour<BoxVolume>() is { } box)
         {
             box.IsTrigger = false;

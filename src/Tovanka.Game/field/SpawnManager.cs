@@ -15,9 +15,6 @@ namespace Tovanka.Game;
 /// </summary>
 public partial class SpawnManager : Behaviour
 {
-    public const string FLOWER_TAG = "Flower";
-
-
     /// <summary>One flower template per kind, indexed by kind (kinds 0 to MAX_FLOWERS − 2 are used).</summary>
     public List<SceneObject?> flowers = [];
     public SceneObject? star;
@@ -51,7 +48,7 @@ public partial class SpawnManager : Behaviour
         }
 
         flower.LocalPosition = STARTING_FLOWER_POS;
-        flower.Tag = FLOWER_TAG;
+        flower.Tag = Tags.FLOWER;
         if (flower.GetBehaviour<SpriteWidget>() is { } sprite)
         {
             SetSprite(sprite, FLOWERS[kind], FLOWERSPRITE_DEPTH);
@@ -82,7 +79,7 @@ public partial class SpawnManager : Behaviour
         var x = Random.Range(data.GetLeftMaxPos() + 50f, data.GetRightMaxPos() - 50f);
         var y = ((data.GetScreenTopPos() - data.GetScreenBottomPos()) * 0.5f) + 100f;
         flower.LocalPosition = new Vector3(x, y, 0f);
-        flower.Tag = FLOWER_TAG;
+        flower.Tag = Tags.FLOWER;
         var sprite = flower.GetBehaviour<SpriteWidget>();
         if (!badVersion)
         {

@@ -14,9 +14,6 @@ namespace Tovanka.Game;
 /// </summary>
 public class TriggerPlayerEvent : Behaviour
 {
-    public const string BOUNCE_PACKAGE_TAG = "BouncePackage";
-    public const string RANDOM_MULITPLIER_TAG = "RandomMulitplier";
-
     private bool mActive = true;
 
     // The tapped point, local to the falling container.
@@ -40,12 +37,12 @@ public class TriggerPlayerEvent : Behaviour
 
         mActive = false;
         var obj = collider.Owner;
-        if (HasTag(obj, ApplyForceOnCollision.SUPER_POSE_COLLIDER_TAG))
+        if (Tags.Has(obj, Tags.SUPER_POSE_COLLIDER))
         {
             PerformSuperPose();
         }
 
-        if (HasTag(obj, BOUNCE_PACKAGE_TAG))
+        if (Tags.Has(obj, Tags.BOUNCE_PACKAGE))
         {
             PerformRegularPose();
             CollectBonus(obj);
@@ -53,7 +50,7 @@ public class TriggerPlayerEvent : Behaviour
         }
 
         PerformRegularPose();
-        if (HasTag(obj, RANDOM_MULITPLIER_TAG) && PlayerManager.Instance.SeenMultiplier)
+        if (Tags.Has(obj, Tags.RANDOM_MULITPLIER) && PlayerManager.Instance.SeenMultiplier)
         {
             CollectMultiplier(obj);
         }
@@ -91,8 +88,6 @@ public class TriggerPlayerEvent : Behaviour
             PerformRegularPose();
         }
     }
-
-    private static bool HasTag(SceneObject obj, string tag) => string.Equals(obj.Tag, tag, StringComparison.Ordinal);
 
     // A bonus whose tip has not been seen yet stays on the stage; only the pose is struck.
     private void CollectBonus(SceneObject item)

@@ -6,7 +6,7 @@ namespace Tovanka.Game;
 // The session's modes and the operations that clear the stage.
 public sealed partial class DanceSessionManager
 {
-    private static readonly string[] FadedTags = [FlowerTag, "BouncePackage", "RandomMulitplier", StarTag];
+    private static readonly string[] FadedTags = [Tags.FLOWER, Tags.BOUNCE_PACKAGE, Tags.RANDOM_MULITPLIER, Tags.STAR];
 
     /// <summary>STARBURST on: the stars go, bounce-up ends and the background animation starts. Off: the bar starts again.</summary>
     public void SetSuperPoseMode(bool val)
@@ -15,7 +15,7 @@ public sealed partial class DanceSessionManager
         if (val)
         {
             // At once: a star still found later this frame would arm the collect-all bonus again.
-            DestroyAllWithTagNow(StarTag);
+            DestroyAllWithTagNow(Tags.STAR);
             mAwardCollectAllStarsBonus = false;
             SetFlowerBounceMode(false);
             GameScreenController.Instance.StartSuperPoseBGAnimation();
@@ -75,7 +75,7 @@ public sealed partial class DanceSessionManager
     /// <summary>The end of STARBURST: every regular flower and the STARBURST volume go.</summary>
     public void DestoryAllFlowers()
     {
-        Scene.FindAllWithTag(FlowerTag, mFound);
+        Scene.FindAllWithTag(Tags.FLOWER, mFound);
         foreach (var obj in mFound)
         {
             var physics = obj.GetBehaviour<FlowerPhysics>();
@@ -88,7 +88,7 @@ public sealed partial class DanceSessionManager
         mFound.Clear();
         // The STARBURST volume is the scene's only one: switch it off rather than destroy it, so the bar's
         // ready highlight can arm it again for the next STARBURST of the run.
-        var superCollider = Scene.FindWithTag("SuperPoseCollider");
+        var superCollider = Scene.FindWithTag(Tags.SUPER_POSE_COLLIDER);
         superCollider?.SetActive(false);
 
         mHasSuperCollider = false;
@@ -102,13 +102,13 @@ public sealed partial class DanceSessionManager
     private void SetActiveAllWithTags(bool active)
     {
         // Inactive objects are not found, so activation finds only what is already active.
-        Scene.FindAllWithTag("ClickCollider", mFound);
+        Scene.FindAllWithTag(Tags.CLICK_COLLIDER, mFound);
         foreach (var obj in mFound)
         {
             obj.SetActive(active);
         }
 
-        Scene.FindAllWithTag("PoseCollider", mFound);
+        Scene.FindAllWithTag(Tags.POSE_COLLIDER, mFound);
         foreach (var obj in mFound)
         {
             obj.SetActive(active);

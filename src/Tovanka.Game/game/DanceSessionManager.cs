@@ -13,10 +13,7 @@ namespace Tovanka.Game;
 /// </summary>
 public sealed partial class DanceSessionManager : Behaviour
 {
-    private const string FlowerTag = "Flower";
-    private const string StarTag = "Star";
     private const int NumBackgrounds = 5;
-
 
     private int numStarsBeforeSuperPose = NUM_STARS_FOR_SUPER_POSE;
     private float mTimeTillNextFLower;
@@ -180,13 +177,13 @@ public sealed partial class DanceSessionManager : Behaviour
             mSelectedMultiplierTimeLeft -= dt;
         }
 
-        if (mTimeTillNextFLower < 0f || Scene.FindWithTag(FlowerTag) == null)
+        if (mTimeTillNextFLower < 0f || Scene.FindWithTag(Tags.FLOWER) == null)
         {
             SpawnManager.Instance.AddFlower(false);
             mTimeTillNextFLower = GameData.TimeBetweenFlowers;
         }
 
-        var anyStar = Scene.FindWithTag(StarTag) != null;
+        var anyStar = Scene.FindWithTag(Tags.STAR) != null;
         if (anyStar)
         {
             mAwardCollectAllStarsBonus = true;

@@ -141,7 +141,7 @@ public static partial class GameSceneBuilder
         var ready = Node(bar, "Ready", active: false);
         Sprite(ready, "Image", art.InGame2, "superpose_bar_ready", 0f, 0f, depth: 13, scale: BarScale).Owner.AddBehaviour<FadeInOutLoop>();
         var volume = Node(ready, "SuperPoseCollider", active: false);
-        volume.Tag = "SuperPoseCollider";
+        volume.Tag = Tags.SUPER_POSE_COLLIDER;
         var box = volume.AddBehaviour<BoxVolume>();
         box.IsTrigger = true;
         box.Size = new Vector3(BarWidth, BarWidth / 6f, 80f);

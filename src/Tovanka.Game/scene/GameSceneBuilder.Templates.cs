@@ -17,7 +17,7 @@ public static partial class GameSceneBuilder
     {
         for (var kind = 0; kind < MAX_FLOWERS - 1; kind++)
         {
-            var flower = Template("Flower" + kind, "Flower");
+            var flower = Template("Flower" + kind, Tags.FLOWER);
             SpriteOn(flower, art.InGame2, FLOWERS[kind], FLOWERSPRITE_DEPTH);
             flower.AddBehaviour<RigidBody>();
             flower.AddBehaviour<SphereVolume>().IsTrigger = true;
@@ -25,14 +25,14 @@ public static partial class GameSceneBuilder
             spawner.flowers.Add(flower);
         }
 
-        spawner.star = Template("Star", "Star");
+        spawner.star = Template("Star", Tags.STAR);
         SpriteOn(spawner.star, art.InGame2, STARS[0], STARSPRITE_DEPTH);
         spawner.star.AddBehaviour<SphereVolume>().IsTrigger = true;
         spawner.star.AddBehaviour<Collectible>();
 
-        spawner.bouncePackage = Item("BouncePackage", "BouncePackage", art, BOUNCE_POWERUP);
+        spawner.bouncePackage = Item("BouncePackage", Tags.BOUNCE_PACKAGE, art, BOUNCE_POWERUP);
         spawner.bouncePackage.AddBehaviour<BouncePackage>();
-        spawner.randomMultiplier = Item("RandomMultiplier", "RandomMulitplier", art, RANDOM_MULTIPLIER_POWERUP);
+        spawner.randomMultiplier = Item("RandomMultiplier", Tags.RANDOM_MULITPLIER, art, RANDOM_MULTIPLIER_POWERUP);
         spawner.randomMultiplier.AddBehaviour<RandomMultiplierController>();
 
         spawner.Notifier = Floater("Notifier", art.Floating);

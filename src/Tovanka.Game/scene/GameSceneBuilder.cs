@@ -174,7 +174,7 @@ public static partial class GameSceneBuilder
     {
         // The spawner adds the box, body and push behaviours to each copy; the template gives the tag.
         var template = SceneObject.CreateTemplate("PoseCollider");
-        template.Tag = "PoseCollider";
+        template.Tag = Tags.POSE_COLLIDER;
         return template;
     }
 

@@ -126,11 +126,11 @@ internal sealed class GameScene : IDisposable
             Spawner.flowers.Add(FlowerTemplate(kind));
         }
 
-        Spawner.star = Template("Star", "Star");
+        Spawner.star = Template("Star", Tags.STAR);
         Spawner.star.AddBehaviour<SpriteWidget>();
-        Spawner.bouncePackage = Template("BouncePackage", "BouncePackage");
+        Spawner.bouncePackage = Template("BouncePackage", Tags.BOUNCE_PACKAGE);
         Spawner.bouncePackage.AddBehaviour<SpriteWidget>();
-        Spawner.randomMultiplier = Template("RandomMultiplier", "RandomMulitplier");
+        Spawner.randomMultiplier = Template("RandomMultiplier", Tags.RANDOM_MULITPLIER);
         Spawner.randomMultiplier.AddBehaviour<SpriteWidget>();
         Spawner.Notifier = Template("Notifier", "Untagged");
         Spawner.Notifier.AddBehaviour<LabelWidget>();
@@ -216,9 +216,9 @@ internal sealed class GameScene : IDisposable
 
     public List<SceneObject> Tagged(string tag) => World.Scene.FindAllWithTag(tag);
 
-    public List<SceneObject> RegularFlowers() => Tagged("Flower").FindAll(f => f.GetBehaviour<FlowerPhysics>()?.BlackStar == false);
+    public List<SceneObject> RegularFlowers() => Tagged(Tags.FLOWER).FindAll(f => f.GetBehaviour<FlowerPhysics>()?.BlackStar == false);
 
-    public List<SceneObject> BlackPearls() => Tagged("Flower").FindAll(f => f.GetBehaviour<FlowerPhysics>()?.BlackStar == true);
+    public List<SceneObject> BlackPearls() => Tagged(Tags.FLOWER).FindAll(f => f.GetBehaviour<FlowerPhysics>()?.BlackStar == true);
 
     /// <summary>A star put on the stage as a group would.</summary>
     public SceneObject AddStar() => World.Scene.Instantiate(Spawner.star, Container)!;

@@ -141,7 +141,7 @@ public class DancerAnimationTests
         // A restart while the pose plays: the new session starts out of STARBURST with its start flower.
         stage.Clear();
         stage.Session.StartDanceSession();
-        var flowers = stage.Tagged("Flower");
+        var flowers = stage.Tagged(Tags.FLOWER);
         Assert.NotEmpty(flowers);
         Assert.True(stage.Host.RunUntil(() => stage.Player.CurrentMoveIndex != PLAYER_MOVE_SUPER_POSE, 3f));
         stage.Host.Frame();

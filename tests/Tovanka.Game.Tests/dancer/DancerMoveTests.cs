@@ -40,7 +40,7 @@ public class DancerMoveTests
         Assert.Equal(PLAYER_MOVE_SUPER_POSE, stage.Player.CurrentMoveIndex);
         Assert.Equal(0f, stage.Dancer.LocalPosition.X);
         Assert.Equal(Math.Clamp(y - 120f, MIN_PLAYER_POS_Y, MAX_PLAYER_POS_Y), stage.Dancer.LocalPosition.Y);
-        Assert.Equal(new Vector3(200f, y, 0f), Assert.Single(stage.Tagged("PoseCollider")).LocalPosition);
+        Assert.Equal(new Vector3(200f, y, 0f), Assert.Single(stage.Tagged(Tags.POSE_COLLIDER)).LocalPosition);
     }
 
     // Low kick (hit point −44, −107) and the straight-up reach (21, 117); unmirrored she faces left.
@@ -60,7 +60,7 @@ public class DancerMoveTests
 
         Assert.Equal(new Vector3(x, y, 0f), stage.Dancer.LocalPosition);
         Assert.Equal(new Vector3(mirrored ? -1f : 1f, 1.5f, 1f), stage.Dancer.LocalScale);
-        Assert.Equal(new Vector3(tapX, tapY, 0f), Assert.Single(stage.Tagged("PoseCollider")).LocalPosition);
+        Assert.Equal(new Vector3(tapX, tapY, 0f), Assert.Single(stage.Tagged(Tags.POSE_COLLIDER)).LocalPosition);
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
     }
 
@@ -136,7 +136,7 @@ public class DancerMoveTests
         Assert.True(kick.ActiveSelf);
         Assert.Equal(0, frames.CurrentFrame);
         Assert.True(frames.IsPlaying);
-        Assert.Contains(stage.Tagged("PoseCollider"), p => p.LocalPosition == new Vector3(-120f, -110f, 0f));
+        Assert.Contains(stage.Tagged(Tags.POSE_COLLIDER), p => p.LocalPosition == new Vector3(-120f, -110f, 0f));
         Assert.Equal(2, stage.Audio.Count("hit_nothing"));
     }
 
@@ -148,14 +148,14 @@ public class DancerMoveTests
         stage.Player.PerformMove(new Vector3(100f, 0f, 0f), Vector2.Zero);
         stage.Host.Frame();
         var position = stage.Dancer.LocalPosition;
-        var colliders = stage.Tagged("PoseCollider").Count;
+        var colliders = stage.Tagged(Tags.POSE_COLLIDER).Count;
         var ghosts = stage.Named("Ghost").Count;
 
         stage.Player.PerformMove(new Vector3(-200f, -100f, 0f), new Vector2(-1f, 1f));
 
         Assert.Equal(PLAYER_MOVE_SUPER_POSE, stage.Player.CurrentMoveIndex);
         Assert.Equal(position, stage.Dancer.LocalPosition);
-        Assert.Equal(colliders, stage.Tagged("PoseCollider").Count);
+        Assert.Equal(colliders, stage.Tagged(Tags.POSE_COLLIDER).Count);
         Assert.Equal(ghosts, stage.Named("Ghost").Count);
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
     }

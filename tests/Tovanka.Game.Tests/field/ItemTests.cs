@@ -101,7 +101,7 @@ public class ItemTests
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
-        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
         var glow = Assert.Single(stage.Named("Glow"));
         stage.Host.RunFor(0.3f);
         Assert.Equal(item.LocalPosition, glow.LocalPosition);
@@ -120,7 +120,7 @@ public class ItemTests
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
-        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
         var glow = Assert.Single(stage.Named("Glow"));
         stage.Host.RunFor(1.5f);
 

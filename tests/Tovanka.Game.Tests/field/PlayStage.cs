@@ -80,7 +80,7 @@ internal sealed class PlayStage : IDisposable
         Ready = Child(bar, "Ready", Vector3.Zero, active: false);
         Bar.superPoseReadyObj = Ready;
         Starburst = Child(Ready, "StarburstVolume", StarburstPoint);
-        Starburst.Tag = "SuperPoseCollider";
+        Starburst.Tag = Tags.SUPER_POSE_COLLIDER;
         var volume = Starburst.AddBehaviour<BoxVolume>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(80f, 30f, 80f);
@@ -92,7 +92,7 @@ internal sealed class PlayStage : IDisposable
         Game.fallingContainer = Container;
         Game.playerObject = Dancer;
         Game.superPoseBar = bar;
-        Game.poseCollider = Template("PoseCollider", "PoseCollider");
+        Game.poseCollider = Template("PoseCollider", Tags.POSE_COLLIDER);
         Game.eventCollider = ClickTemplate();
         Data = managers.AddBehaviour<GameData>();
         Session = managers.AddBehaviour<DanceSessionManager>();
@@ -190,7 +190,7 @@ internal sealed class PlayStage : IDisposable
     public SceneObject Flower(float x, float y, bool black = false)
     {
         var flower = Scene.Instantiate(Spawner.flowers[0], Container, new Vector3(x, y, 0f))!;
-        flower.Tag = "Flower";
+        flower.Tag = Tags.FLOWER;
         flower.GetBehaviour<FlowerPhysics>()!.BlackStar = black;
         return flower;
     }
@@ -243,11 +243,11 @@ internal sealed class PlayStage : IDisposable
             spawner.flowers.Add(flower);
         }
 
-        spawner.star = Sprite("Star", "Star", 24f);
+        spawner.star = Sprite("Star", Tags.STAR, 24f);
         spawner.star.AddBehaviour<SphereVolume>().IsTrigger = true;
-        spawner.bouncePackage = Item("BouncePackage", "BouncePackage");
+        spawner.bouncePackage = Item("BouncePackage", Tags.BOUNCE_PACKAGE);
         spawner.bouncePackage.AddBehaviour<BouncePackage>();
-        spawner.randomMultiplier = Item("RandomMultiplier", "RandomMulitplier");
+        spawner.randomMultiplier = Item("RandomMultiplier", Tags.RANDOM_MULITPLIER);
         spawner.randomMultiplier.AddBehaviour<RandomMultiplierController>();
         spawner.Notifier = Label("Notifier");
         spawner.FloaterGold = Label("FloaterGold");

@@ -80,7 +80,7 @@ public class PoseTests
         using var stage = new PlayStage();
         stage.Host.Frame();
         stage.Session.StartDanceSession();
-        var start = Assert.Single(stage.Tagged("Flower"));
+        var start = Assert.Single(stage.Tagged(Tags.FLOWER));
         Assert.True(start.GetBehaviour<RigidBody>()!.IsKinematic);
 
         stage.Spawner.AddPoseCollider(0, STARTING_FLOWER_POS, Kick);

@@ -17,7 +17,7 @@ public class SpawnManagerTests
         var flower = stage.Spawner.AddStartFlower()!;
 
         Assert.Same(stage.Container, flower.Parent);
-        Assert.Equal("Flower", flower.Tag);
+        Assert.Equal(Tags.FLOWER, flower.Tag);
         Assert.Equal(STARTING_FLOWER_POS, flower.LocalPosition);
         Assert.True(flower.GetBehaviour<RigidBody>()!.IsKinematic);
         var sprite = flower.GetBehaviour<SpriteWidget>()!;
@@ -67,7 +67,7 @@ public class SpawnManagerTests
 
         stage.Spawner.AddStarsAtPos(new Vector3(99f, 99f, 0f), 2);
 
-        var stars = stage.Tagged("Star");
+        var stars = stage.Tagged(Tags.STAR);
         Assert.Equal(GameData.StarPositionOffsets, stars.Select(s => s.LocalPosition));
         Assert.All(stars, s => Assert.Equal(GameData.StarLifeTime, s.GetBehaviour<Collectible>()!.TimeSpanLeft));
         Assert.All(stars, s => Assert.Contains(s.GetBehaviour<SpriteWidget>()!.SpriteName, STARS));
@@ -81,7 +81,7 @@ public class SpawnManagerTests
     {
         using var stage = new PlayStage();
         stage.Spawner.AddStarsAtPos(Vector3.Zero, 6);
-        Assert.Empty(stage.Tagged("Star"));
+        Assert.Empty(stage.Tagged(Tags.STAR));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class SpawnManagerTests
             stage.Spawner.AddRandomItem();
         }
 
-        foreach (var item in stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG).Concat(stage.Tagged(TriggerPlayerEvent.RANDOM_MULITPLIER_TAG)))
+        foreach (var item in stage.Tagged(Tags.BOUNCE_PACKAGE).Concat(stage.Tagged(Tags.RANDOM_MULITPLIER)))
         {
             var name = item.GetBehaviour<SpriteWidget>()!.SpriteName!;
             kinds[name] = kinds.GetValueOrDefault(name) + 1;
@@ -120,7 +120,7 @@ public class SpawnManagerTests
         stage.Host.Frame();
         stage.Spawner.AddBonusItem(hidden);
 
-        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
         Assert.Equal(hidden, item.GetBehaviour<BouncePackage>()!.HiddenItem);
         Assert.Equal(sprite, item.GetBehaviour<SpriteWidget>()!.SpriteName);
         Assert.Equal(POWERUP_DEPTH, item.GetBehaviour<SpriteWidget>()!.Depth);

@@ -52,7 +52,7 @@ public class StarTests
         DanceSessionManager.SelectedMulitplierAmount = multiplier;
         DanceSessionManager.SelectedMultiplierTimeLeft = 10f;
         stage.Spawner.AddStarsAtPos(Vector3.Zero, 6);
-        var star = stage.Tagged("Star")[0];
+        var star = stage.Tagged(Tags.STAR)[0];
 
         // Two flowers reach it in the same step; it pays once.
         stage.Flower(star.LocalPosition.X, star.LocalPosition.Y);
@@ -72,7 +72,7 @@ public class StarTests
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddStarsAtPos(Vector3.Zero, 6);
-        var stars = stage.Tagged("Star");
+        var stars = stage.Tagged(Tags.STAR);
         stage.Flower(stars[0].LocalPosition.X, stars[0].LocalPosition.Y, black: true);
         stage.Spawner.AddPoseCollider(0, stars[2].LocalPosition, Vector2.Zero);
 

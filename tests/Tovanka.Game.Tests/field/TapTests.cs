@@ -16,13 +16,13 @@ public class TapTests
 
         stage.Host.Frame();
         Assert.Equal(start, stage.Dancer.LocalPosition);
-        Assert.Empty(stage.Tagged("PoseCollider"));
+        Assert.Empty(stage.Tagged(Tags.POSE_COLLIDER));
 
         stage.Host.Frame();
 
         // A high kick at mid height: its hit point (−79, −14) on the tap, the jump clamped to the dancer's top height.
         Assert.Equal(new Vector3(-150f + 79f, Constants.DesginerGlobals.MAX_PLAYER_POS_Y, 0f), stage.Dancer.LocalPosition);
-        var pose = Assert.Single(stage.Tagged("PoseCollider"));
+        var pose = Assert.Single(stage.Tagged(Tags.POSE_COLLIDER));
         Assert.Equal(new Vector3(-150f, 0f, 0f), pose.LocalPosition);
         stage.Host.RunFor(0.3f);
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
@@ -35,7 +35,7 @@ public class TapTests
         using var stage = new PlayStage().Playing();
         var click = stage.Spawner.AddEventBoxCollider(new Vector3(30f, -40f, 0f))!;
 
-        Assert.Equal(SpawnManager.CLICK_COLLIDER_TAG, click.Tag);
+        Assert.Equal(Tags.CLICK_COLLIDER, click.Tag);
         Assert.Same(stage.Container, click.Parent);
         Assert.Equal(new Vector3(30f, -40f, 0f), click.LocalPosition);
         Assert.Equal(new Vector3(0.5f), click.LossyScale);
@@ -61,7 +61,7 @@ public class TapTests
         stage.Host.RunFor(0.2f);
         Assert.Null(stage.Spawner.AddEventBoxCollider(Vector3.Zero));
         Assert.False(stage.Game.HasGameStarted());
-        Assert.Empty(stage.Tagged(SpawnManager.CLICK_COLLIDER_TAG));
+        Assert.Empty(stage.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public class TapTests
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(hidden);
-        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
         stage.Profile.SeenBounceUp = seen;
         stage.Profile.SeenDouble = seen;
         var tap = HoldStill(item, new Vector3(-100f, 20f, 0f));
@@ -123,7 +123,7 @@ public class TapTests
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
-        var item = Assert.Single(stage.Tagged(TriggerPlayerEvent.BOUNCE_PACKAGE_TAG));
+        var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
         var tap = HoldStill(item, new Vector3(-100f, 20f, 0f));
 
         // Tiny frames up to one that runs a physics step: the next step is almost a whole step after the tap.

@@ -15,7 +15,7 @@ public class DanceSessionModeTests
 
         s.Session.StartDanceSession();
 
-        var flower = Assert.Single(s.Tagged("Flower"));
+        var flower = Assert.Single(s.Tagged(Tags.FLOWER));
         Assert.Equal(new Vector3(0f, -120f, 0f), flower.LocalPosition);
         Assert.True(flower.GetBehaviour<Engine.Physics.RigidBody>()!.IsKinematic);
         Assert.Equal(new Vector3(100f, -20f, 2f), s.Dancer.LocalPosition);
@@ -43,7 +43,7 @@ public class DanceSessionModeTests
         s.Host.Frame();
 
         Assert.True(s.Session.IsSuperPoseMode());
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Empty(s.Tagged(Tags.STAR));
         Assert.False(DanceSessionManager.AwardCollectAllStarsBonus);
         Assert.False(s.Session.IsFlowerBounceMode());
         Assert.True(s.Screen.superPoseBG!.ActiveSelf);
@@ -84,7 +84,7 @@ public class DanceSessionModeTests
     public void The_ending_fade_removes_everything_but_the_flower_that_ended_the_game()
     {
         using var s = new GameScene().Playing();
-        var loser = s.Tagged("Flower")[0];
+        var loser = s.Tagged(Tags.FLOWER)[0];
         loser.AddBehaviour<GameOverSequin>();
         s.Spawner.AddFlower(false);
         s.Spawner.AddFlower(true);
@@ -111,7 +111,7 @@ public class DanceSessionModeTests
         s.Spawner.AddFlower(false);
         var pearl = s.Spawner.AddFlower(true)!;
         var volume = s.World.Scene.CreateObject("StarburstVolume");
-        volume.Tag = "SuperPoseCollider";
+        volume.Tag = Tags.SUPER_POSE_COLLIDER;
         s.Profile.SeenSuperPose = true;
         s.Score.AddStars(10);
         s.Host.Frames(10);
@@ -122,14 +122,14 @@ public class DanceSessionModeTests
         s.Session.DestoryAllFlowers();
         s.Host.Frame();
 
-        Assert.Same(pearl, Assert.Single(s.Tagged("Flower")));
+        Assert.Same(pearl, Assert.Single(s.Tagged(Tags.FLOWER)));
         // Switched off, not destroyed: the scene has only this one, and the next STARBURST needs it.
         Assert.False(volume.IsDestroyed);
         Assert.False(volume.ActiveSelf);
 
         // The super pose is no longer on offer: star groups come again.
         s.Host.RunFor(15.5f, 0.1f);
-        Assert.Equal(6, s.Tagged("Star").Count);
+        Assert.Equal(6, s.Tagged(Tags.STAR).Count);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class DanceSessionModeTests
         using var s = new GameScene().Playing();
         var click = s.Spawner.AddEventBoxCollider(new Vector3(10f, 10f, 0f))!;
         var pose = s.World.Scene.CreateObject("Pose", s.Container);
-        pose.Tag = "PoseCollider";
+        pose.Tag = Tags.POSE_COLLIDER;
 
         s.Session.DeActivateDanceColliders();
 

@@ -155,7 +155,7 @@ public class DanceSessionStarTests
         DanceSessionManager.AwardCollectAllStarsBonus = true;
         s.Host.Frames(3);
 
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Empty(s.Tagged(Tags.STAR));
         Assert.Equal(0, s.Score.CollectedPoints);
     }
 }

@@ -13,7 +13,7 @@ public class DanceSessionTapTests
         DanceSessionManager.CanTouch = false;
         s.Host.Press(p.X, p.Y);
         s.Host.Frame();
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
 
         s.Host.Release();
         s.Host.Frame();
@@ -21,7 +21,7 @@ public class DanceSessionTapTests
         s.Host.Press(p.X, p.Y);
         s.Host.Frame();
 
-        var click = Assert.Single(s.Tagged("ClickCollider"));
+        var click = Assert.Single(s.Tagged(Tags.CLICK_COLLIDER));
         Assert.Equal(new Vector3(100f, 50f, 0f), click.LocalPosition);
         Assert.Same(s.Container, click.Parent);
         Assert.True(s.Logged("mouse position was (680.0, 420.0)"));
@@ -39,7 +39,7 @@ public class DanceSessionTapTests
         s.Host.Press(px, py);
         s.Host.Frame();
 
-        Assert.Equal(new Vector3(x, y, 0f), Assert.Single(s.Tagged("ClickCollider")).LocalPosition);
+        Assert.Equal(new Vector3(x, y, 0f), Assert.Single(s.Tagged(Tags.CLICK_COLLIDER)).LocalPosition);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class DanceSessionTapTests
         s.Host.Frame();
 
         Assert.Equal(new Vector2(-240f, -160f), s.Data.ScreenToStagePoint(Vector2.Zero));
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Fact]
@@ -65,15 +65,15 @@ public class DanceSessionTapTests
         s.Host.Frame(0.05f);
         s.Host.MoveTo(900f, 600f);
         s.Host.Frame(0.05f);
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
         s.Host.Frame(0.06f);
 
-        var click = Assert.Single(s.Tagged("ClickCollider"));
+        var click = Assert.Single(s.Tagged(Tags.CLICK_COLLIDER));
         Assert.Equal(new Vector3(60f, 20f, 0f), click.LocalPosition);
 
         s.Host.Release();
         s.Host.Frame(0.01f);
-        Assert.Single(s.Tagged("ClickCollider"));
+        Assert.Single(s.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Fact]
@@ -84,11 +84,11 @@ public class DanceSessionTapTests
 
         s.Host.Press(p.X, p.Y);
         s.Host.Frame(0.02f);
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
         s.Host.Release();
         s.Host.Frame(0.02f);
 
-        Assert.Equal(new Vector3(-100f, 100f, 0f), Assert.Single(s.Tagged("ClickCollider")).LocalPosition);
+        Assert.Equal(new Vector3(-100f, 100f, 0f), Assert.Single(s.Tagged(Tags.CLICK_COLLIDER)).LocalPosition);
     }
 
     [Fact]
@@ -98,10 +98,10 @@ public class DanceSessionTapTests
         var p = GameScene.PixelOf(100f, 100f);
 
         s.Host.Tap(p.X, p.Y);
-        Assert.Single(s.Tagged("ClickCollider"));
+        Assert.Single(s.Tagged(Tags.CLICK_COLLIDER));
         s.Host.RunFor(0.25f);
 
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class DanceSessionTapTests
         s.Host.Tap(p.X, p.Y);
         s.Host.RunFor(0.5f);
 
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Fact]
@@ -125,13 +125,13 @@ public class DanceSessionTapTests
         var p = GameScene.PixelOf(100f, 100f);
 
         s.Host.Tap(p.X, p.Y);
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
         Assert.True(s.Game.HasGameStarted());
 
         s.Host.RunFor(2f);
         s.Host.Tap(p.X, p.Y);
 
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
         Assert.False(s.Game.HasGameStarted());
     }
 }

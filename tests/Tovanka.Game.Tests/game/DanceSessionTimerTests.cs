@@ -24,7 +24,7 @@ public class DanceSessionTimerTests
         using var s = new GameScene().Playing();
         s.Host.RunFor(5f, Dt);
 
-        foreach (var flower in s.Tagged("Flower"))
+        foreach (var flower in s.Tagged(Tags.FLOWER))
         {
             s.World.Scene.DestroyNow(flower);
         }
@@ -45,14 +45,14 @@ public class DanceSessionTimerTests
         using var s = new GameScene().InSession();
 
         s.Host.RunFor(100f, Dt);
-        Assert.Single(s.Tagged("Flower"));
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Single(s.Tagged(Tags.FLOWER));
+        Assert.Empty(s.Tagged(Tags.STAR));
 
         s.Game.EnterGameMode();
         s.Host.RunFor(14.5f, Dt);
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Empty(s.Tagged(Tags.STAR));
         s.Host.RunFor(1f, Dt);
-        Assert.Equal(6, s.Tagged("Star").Count);
+        Assert.Equal(6, s.Tagged(Tags.STAR).Count);
     }
 
     [Fact]
@@ -62,14 +62,14 @@ public class DanceSessionTimerTests
         var star = s.AddStar();
 
         s.Host.RunFor(30f, Dt);
-        Assert.Single(s.Tagged("Star"));
+        Assert.Single(s.Tagged(Tags.STAR));
 
         s.World.Scene.DestroyNow(star);
         s.Host.RunFor(14.5f, Dt);
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Empty(s.Tagged(Tags.STAR));
         s.Host.RunFor(1f, Dt);
 
-        var group = s.Tagged("Star");
+        var group = s.Tagged(Tags.STAR);
         Assert.Equal(GameData.StarPositionOffsets, group.Select(g => g.LocalPosition));
     }
 
@@ -83,11 +83,11 @@ public class DanceSessionTimerTests
         Assert.Equal(0, s.Session.StarsLeftBeforeSuperPose);
 
         s.Host.RunFor(60f, Dt);
-        Assert.Empty(s.Tagged("Star"));
+        Assert.Empty(s.Tagged(Tags.STAR));
 
         DanceSessionManager.ResetSuperPose();
         s.Host.RunFor(15.5f, Dt);
-        Assert.Equal(6, s.Tagged("Star").Count);
+        Assert.Equal(6, s.Tagged(Tags.STAR).Count);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class DanceSessionTimerTests
         for (var t = Dt; t <= 400f; t += Dt)
         {
             s.Host.Frame(Dt);
-            var nowItems = s.Tagged("BouncePackage").Count + s.Tagged("RandomMulitplier").Count;
+            var nowItems = s.Tagged(Tags.BOUNCE_PACKAGE).Count + s.Tagged(Tags.RANDOM_MULITPLIER).Count;
             var nowPearls = s.BlackPearls().Count;
             if (nowItems > items)
             {

@@ -64,7 +64,7 @@ public class WidgetFlowTests
 
         Assert.Equal(-185f, s.Data.GetPauseButtonMaxX());
         Assert.Equal(-105f, s.Data.GetPauseButtonMaxY());
-        Assert.Equal(clicks, s.Tagged("ClickCollider").Count == 1);
+        Assert.Equal(clicks, s.Tagged(Tags.CLICK_COLLIDER).Count == 1);
     }
 
     [Fact]
@@ -75,11 +75,11 @@ public class WidgetFlowTests
 
         var inside = GameScene.PixelOf(-10f, -10f);
         s.Host.Tap(inside.X, inside.Y);
-        Assert.Empty(s.Tagged("ClickCollider"));
+        Assert.Empty(s.Tagged(Tags.CLICK_COLLIDER));
 
         var outside = GameScene.PixelOf(10f, -10f);
         s.Host.Tap(outside.X, outside.Y);
-        Assert.Single(s.Tagged("ClickCollider"));
+        Assert.Single(s.Tagged(Tags.CLICK_COLLIDER));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class WidgetFlowTests
     {
         using var s = new GameScene().InSession();
 
-        var start = s.Tagged("Flower")[0].GetBehaviour<SpriteWidget>()!;
+        var start = s.Tagged(Tags.FLOWER)[0].GetBehaviour<SpriteWidget>()!;
         Assert.Contains(start.SpriteName, Constants.Sprites.Game.FLOWERS.Take(5));
         Assert.Equal(5, start.Depth);
 
@@ -158,7 +158,7 @@ public class WidgetFlowTests
         Assert.Equal(-5f, pearl.LocalPosition.Z);
 
         s.Spawner.AddStarsAtPos(new Vector3(50f, 50f, 0f), 2);
-        Assert.All(s.Tagged("Star"), star =>
+        Assert.All(s.Tagged(Tags.STAR), star =>
         {
             Assert.Contains(star.GetBehaviour<SpriteWidget>()!.SpriteName, Constants.Sprites.Game.STARS);
             Assert.Equal(1, star.GetBehaviour<SpriteWidget>()!.Depth);

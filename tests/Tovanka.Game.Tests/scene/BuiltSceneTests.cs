@@ -113,7 +113,7 @@ public sealed class BuiltSceneTests : IDisposable
         _host.RunFor(1f);
         Assert.True(_scene.GameScreen.Owner.ActiveSelf);
         Assert.False(_scene.MainScreen.Owner.ActiveSelf);
-        var start = Assert.Single(World.Scene.FindAllWithTag("Flower"));
+        var start = Assert.Single(World.Scene.FindAllWithTag(Tags.FLOWER));
         Assert.Equal(STARTING_FLOWER_POS, start.LocalPosition);
 
         Tap(start);
@@ -133,14 +133,14 @@ public sealed class BuiltSceneTests : IDisposable
         Tap(_scene.PlayAgainButton);
         Assert.True(_host.RunUntil(() => GameManager.CurrentScreen == Enums.GameScreens.GAME_SCREEN, 3f));
         _host.RunFor(1f);
-        Assert.Single(World.Scene.FindAllWithTag("Flower"));
+        Assert.Single(World.Scene.FindAllWithTag(Tags.FLOWER));
     }
 
     [Fact]
     public void Ten_gems_light_the_STARBURST_bar_and_a_tap_on_it_strikes_the_super_pose()
     {
         ShowGameScreen();
-        Tap(Assert.Single(World.Scene.FindAllWithTag("Flower")));
+        Tap(Assert.Single(World.Scene.FindAllWithTag(Tags.FLOWER)));
         Assert.True(_host.RunUntil(() => _scene.Game.HasGameStarted(), 2f));
         var ready = _scene.SuperPoseBar.FindChild("Ready")!;
         Assert.False(ready.ActiveSelf);

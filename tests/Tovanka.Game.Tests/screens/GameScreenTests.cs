@@ -27,7 +27,7 @@ public class GameScreenTests
         Assert.Equal([false, false, false], Decorations(s));
         Assert.Equal(0, Scoreboard.Instance.CollectedPoints);
         Assert.True(DanceSessionManager.CanTouch);
-        Assert.Single(s.Stage.Tagged("Flower"));
+        Assert.Single(s.Stage.Tagged(Tags.FLOWER));
         Assert.Equal(
             ["Are you sure you'd like to exit the game now?", "Yes", "No", "", "Resume", "New", "Main", "Tap the star.", "Score: 0"],
             [s.Screen.confirmMessage!.Text, s.Screen.confirmYes!.Text, s.Screen.confirmNo!.Text, s.Screen.pausedTitle!.Text,
@@ -79,7 +79,7 @@ public class GameScreenTests
     public void The_pause_button_freezes_the_game_and_resume_lets_it_run_again()
     {
         using var s = new ScreenStage().Playing();
-        var clicksBefore = s.Stage.Tagged("ClickCollider").Count;
+        var clicksBefore = s.Stage.Tagged(Tags.CLICK_COLLIDER).Count;
 
         s.Tap(s.Screen.pauseButton);
 
@@ -92,7 +92,7 @@ public class GameScreenTests
         Assert.Equal([false, true, true], Decorations(s));
         Assert.Equal(1, s.Clicks);
         // The tap on the pause button's corner made no click volume on the stage.
-        Assert.Equal(clicksBefore, s.Stage.Tagged("ClickCollider").Count);
+        Assert.Equal(clicksBefore, s.Stage.Tagged(Tags.CLICK_COLLIDER).Count);
 
         // A second pause stacks nothing: one resume is enough.
         s.Screen.LeaveAppShowPause();
@@ -152,7 +152,7 @@ public class GameScreenTests
         Assert.Equal(1f, s.World.Time.TimeScale);
         s.Stage.Host.RunFor(0.6f);
         Assert.Equal(next, GameManager.CurrentScreen);
-        Assert.Empty(s.Stage.Tagged("Flower"));
+        Assert.Empty(s.Stage.Tagged(Tags.FLOWER));
 
         // The screen is hidden by the change and shown again for a new game: the panel closes, a game waits.
         s.Screen.Enabled = false;
@@ -160,7 +160,7 @@ public class GameScreenTests
         s.Frames(1);
         Assert.False(s.Screen.areYouSureMenu!.Owner.ActiveSelf);
         Assert.True(s.Screen.pauseButton!.ActiveSelf);
-        Assert.Single(s.Stage.Tagged("Flower"));
+        Assert.Single(s.Stage.Tagged(Tags.FLOWER));
         Assert.Equal("Tap the star.", s.Screen.tapToBeginUI!.Text);
     }
 

@@ -51,7 +51,7 @@ public class TipTests
     {
         using var s = new ScreenStage(tipsSeen: false).Playing();
         var pose = s.Stage.Scene.CreateObject("Pose", s.Stage.Container);
-        pose.Tag = "PoseCollider";
+        pose.Tag = Tags.POSE_COLLIDER;
         // One flower width from the left edge is not yet in view.
         var pearl = Tipped(s, new Vector3(PlayStage.Left + 25f, 0f, 0f), Enums.GameTip.BLACK_PEARL);
         s.Frames(2);
