@@ -4,6 +4,7 @@ using Tovanka.Desktop.Settings;
 namespace Tovanka.Desktop.Tests.Running;
 
 /// <summary>The real program in a real window (under Xvfb on CI), each run in a fresh data folder.</summary>
+[Collection(ProgramWindows.Name)]
 public sealed class ProgramRunTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -7,6 +7,7 @@ namespace Tovanka.Desktop.Tests.Running;
 /// it draws the same first screen as the developer build. CI publishes the Linux package first and names its
 /// folder in TOVANKA_PUBLISHED; elsewhere the test runs when that variable is set.
 /// </summary>
+[Collection(ProgramWindows.Name)]
 public sealed class PublishedBuildTests : IDisposable
 {
     private readonly TempFolder _folder = new();

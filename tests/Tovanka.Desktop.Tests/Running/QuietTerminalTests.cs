@@ -1,6 +1,7 @@
 namespace Tovanka.Desktop.Tests.Running;
 
 /// <summary>The terminal carries only the program's own messages; the native libraries' chatter goes to the log.</summary>
+[Collection(ProgramWindows.Name)]
 public sealed class QuietTerminalTests : IDisposable
 {
     private readonly TempFolder _folder = new();
