@@ -21,6 +21,8 @@ internal static class Program
         new GameScreenBenchmark(),
         new DesktopDrawBenchmark(),
         new DancerIdleBenchmark(),
+        new StartUpBenchmark(),
+        new IdleMenuBenchmark(),
     ];
 
     private static int Main(string[] args)
@@ -58,6 +60,11 @@ internal static class Program
             {
                 b.Run(Console.Out);
             }
+        }
+
+        if (Goal.Passed + Goal.Failed > 0)
+        {
+            Console.WriteLine($"goals: {Goal.Passed} PASS, {Goal.Failed} FAIL");
         }
 
         return status;

@@ -24,6 +24,8 @@ internal static class Program
     /// <summary>No window could be opened here (no display, no OpenGL): the usual "service unavailable" code.</summary>
     private const int NoWindowExitCode = 69;
 
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private static int Main(string[] args)
     {
         var launch = LaunchCommand.Parse(args, Console.Out, Console.Error);
@@ -113,6 +115,8 @@ internal static class Program
 
                 world.Step(clock.Tick());
 
+                // Pictures decoded in the background since the last frame go onto the card, a few milliseconds' worth.
+                textures.Pump(UploadBudget);
                 window.BeginFrame(Raylib_cs.Color.Black);
                 renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, batch);
                 batch.Submit(gpu);

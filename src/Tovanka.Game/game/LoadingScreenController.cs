@@ -28,6 +28,14 @@ public sealed class LoadingScreenController : Behaviour
         Enums.FontOrder.GOLD_FLOATING_FONT, Enums.FontOrder.VIOLET_FLOATING_FONT,
     ];
 
+    // The atlas sets each screen loads at its swap; a change of screen starts reading them when it begins.
+    private static readonly Enums.AtlasOrder[] MainSets =
+        [Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.SHARED_UI, Enums.AtlasOrder.INGAME_UI];
+
+    private static readonly Enums.AtlasOrder[] GameSets =
+        [Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.SHARED_UI, Enums.AtlasOrder.INGAME_UI, Enums.AtlasOrder.INGAME_UI2];
+
+    private static readonly Enums.AtlasOrder[] ResultSets = [Enums.AtlasOrder.MENUONLY_UI];
 
     public LabelWidget? loadingLabel;
     public SceneObject? loadingTransitionObj;
@@ -42,6 +50,7 @@ public sealed class LoadingScreenController : Behaviour
     public static void LoadMainScreen()
     {
         var loader = Instance;
+        AtlasManager.Prefetch(MainSets);
         SharedTextureManager.ShowBackground(LOADING_BACKGROUND);
         SetOverlayDepth();
         if (loader.firstLoad)
@@ -63,6 +72,7 @@ public sealed class LoadingScreenController : Behaviour
     public static void LoadGameScreen()
     {
         var loader = Instance;
+        AtlasManager.Prefetch(GameSets);
         Open(loader);
         Run(loader.ShowGameScreen(LOADING_SCREEN_FADEIN_TIME));
     }
@@ -70,6 +80,7 @@ public sealed class LoadingScreenController : Behaviour
     public static void LoadResultScreen()
     {
         var loader = Instance;
+        AtlasManager.Prefetch(ResultSets);
         GameManager.Instance.StartBackgroundTransition(true);
         SetOverlayDepth();
         SharedTextureManager.ShowBackground(LOADING_BACKGROUND);
@@ -170,7 +181,7 @@ public sealed class LoadingScreenController : Behaviour
         Unload(Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.SHARED_UI,
             Enums.AtlasOrder.INGAME_UI, Enums.AtlasOrder.INGAME_UI2);
         ReleaseUnused();
-        Load(Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.SHARED_UI, Enums.AtlasOrder.INGAME_UI);
+        Load(MainSets);
         PlayLoopUnlessPlaying(MainMusic);
         Finish(GameManager.MainScreen, Enums.GameScreens.MAIN_MENU);
         loadingLabel?.Owner.SetActive(false);
@@ -183,7 +194,7 @@ public sealed class LoadingScreenController : Behaviour
         yield return Wait.Seconds(delayTime);
         Unload(Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.SHARED_UI, Enums.AtlasOrder.INGAME_UI2);
         ReleaseUnused();
-        Load(Enums.AtlasOrder.MENUONLY_UI, Enums.AtlasOrder.SHARED_UI, Enums.AtlasOrder.INGAME_UI, Enums.AtlasOrder.INGAME_UI2);
+        Load(GameSets);
         AudioManager.Music.PlayMusicByOrder(GameMusic, true, 1f);
         Finish(GameManager.GameScreen, Enums.GameScreens.GAME_SCREEN);
         loadingLabel?.Owner.SetActive(false);
@@ -194,7 +205,7 @@ public sealed class LoadingScreenController : Behaviour
         yield return Wait.Seconds(delayTime);
         Unload(Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.INGAME_UI2);
         ReleaseUnused();
-        Load(Enums.AtlasOrder.MENUONLY_UI);
+        Load(ResultSets);
         Finish(GameManager.ResultScreen, Enums.GameScreens.RESULT_SCREEN);
     }
 
@@ -231,6 +242,8 @@ public sealed class LoadingScreenController : Behaviour
         {
             AtlasManager.LoadAtlas(set);
         }
+
+        AtlasManager.EndPrefetch();
     }
 
     // Panels rebuild their drawing data for the swapped atlases, and the atlases no reference forwards to any

@@ -24,7 +24,8 @@ public static partial class GameSceneBuilder
     /// <summary>
     /// Builds the scene in <paramref name="world"/> (which must have the widget kit installed) and returns its
     /// main objects. The atlases of every set are loaded once here so that widgets take their art's sizes; the
-    /// screen loader swaps them per screen from the first change on.
+    /// screen loader swaps them per screen from the first change on. Only the game screen's own sets are let go
+    /// at the end, since the first screens never draw them.
     /// </summary>
     public static GameSceneObjects Build(World world)
     {
@@ -99,6 +100,11 @@ public static partial class GameSceneBuilder
         scene.CreateObject("SoundManager", audio).AddBehaviour<SoundManager>();
         scene.CreateObject("MusicManager", audio).AddBehaviour<MusicManager>();
         audio.SetActive(true);
+
+        // The game screen's atlases (the dancer's frames among them) have given their sizes; the first screen does
+        // not draw them, so they are freed before anything decodes them and load again with the game screen.
+        AtlasManager.UnloadAtlas(Enums.AtlasOrder.INGAME_UI2);
+        world.Resources.UnloadUnused();
         return built;
     }
 

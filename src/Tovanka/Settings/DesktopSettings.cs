@@ -16,11 +16,11 @@ internal sealed record DesktopSettings
     /// <summary>Widest screen, in device pixels, that uses the SD art.</summary>
     public int SDResolutionCutOff { get; init; } = 640;
 
-    /// <summary>Widest screen that uses the HD art.</summary>
-    public int HDResolutionCutOff { get; init; } = 1200;
+    /// <summary>Widest screen that uses the HD art: 1280×720 and 1366×768 draw 2× art (docs/tiers.md has the arithmetic).</summary>
+    public int HDResolutionCutOff { get; init; } = 1366;
 
     /// <summary>A screen wider than this uses the SHD art.</summary>
-    public int SHDResolutionStart { get; init; } = 1200;
+    public int SHDResolutionStart { get; init; } = 1366;
 
     /// <summary>The size of the window when not full screen, remembered across runs.</summary>
     public WindowSize WindowSize { get; init; } = WindowSize.Default;

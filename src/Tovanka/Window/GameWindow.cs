@@ -17,6 +17,9 @@ internal sealed class GameWindow : IDisposable
 
     private const int FallbackRefreshRate = 60;
 
+    /// <summary>Frames a second while the window has no focus or is minimised: nobody watches closely.</summary>
+    public const int UnfocusedFramesPerSecond = 10;
+
     /// <summary>Frames after a full-screen toggle in which size changes are the toggle's, not the player's.</summary>
     private const int SettleFrames = 20;
 
@@ -168,10 +171,12 @@ internal sealed class GameWindow : IDisposable
         Raylib.SwapScreenBuffer();
 
         // With vsync the swap already waited; without it (some drivers, virtual displays) keep to the refresh rate.
+        // Out of focus or minimised, the window draws only a few frames a second.
+        var target = IsFocused ? _targetFrameSeconds : 1.0 / UnfocusedFramesPerSecond;
         var spent = Raylib.GetTime() - _frameStart;
-        if (spent < _targetFrameSeconds)
+        if (spent < target)
         {
-            Raylib.WaitTime(_targetFrameSeconds - spent);
+            Raylib.WaitTime(target - spent);
         }
 
         _frameStart = Raylib.GetTime();

@@ -30,7 +30,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(DesktopSettings.Defaults, settings);
         Assert.Equal(new WindowSize(1280, 720), settings.WindowSize);
-        Assert.Equal((640, 1200, 1200), (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart));
+        Assert.Equal((640, 1366, 1366), (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart));
         Assert.Equal(SettingsFile.Serialise(DesktopSettings.Defaults), File.ReadAllText(SettingsPath));
         Assert.Empty(_log.Recent);
     }

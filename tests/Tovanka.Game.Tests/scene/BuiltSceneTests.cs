@@ -33,6 +33,8 @@ public sealed class BuiltSceneTests : IDisposable
     [Fact]
     public void Every_widget_and_template_shows_art_that_its_atlas_or_font_holds()
     {
+        // The game screen's sets are let go after the build (the first screens do not draw them); the game screen loads them.
+        AtlasManager.LoadAtlas(Enums.AtlasOrder.INGAME_UI2);
         var missing = new List<string>();
         var sprites = new List<SpriteWidget>();
         var labels = new List<LabelWidget>();
