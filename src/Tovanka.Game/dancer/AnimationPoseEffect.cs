@@ -8,7 +8,7 @@ using static Tovanka.Game.Constants.DesginerGlobals;
 namespace Tovanka.Game;
 
 /// <summary>
-/// A fading ghost of a pose: it fades from full to transparent over its fade time (real time); an optional
+/// A fading ghost of a pose: it fades from its opacity to transparent over its fade time (real time); an optional
 /// velocity change (world units per second) sets it drifting. The spawner's timed destruction removes it.
 /// </summary>
 public class AnimationPoseEffect : Behaviour
@@ -23,11 +23,11 @@ public class AnimationPoseEffect : Behaviour
 
     public void InitializeEffect(float opacity, Vector3 position, float fadeOutTime, float destroyTime, float gravity)
     {
+        // The ghost shows at its own opacity at once and fades from there: a short fade up to it would be replaced
+        // by the fade out before it ran, leaving every ghost at full alpha.
         mStartingOpacity = opacity;
-        TweenAlpha.Begin(Owner, 0.1f, opacity);
+        TweenAlpha.SetAlpha(Owner, opacity);
         Owner.LocalPosition = position;
-
-        // Replaces the tween just started, from the present alpha.
         TweenAlpha.Begin(Owner, fadeOutTime, 0f);
         if (EffectTweens.IsPremultiplied(Owner))
         {

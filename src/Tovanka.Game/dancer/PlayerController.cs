@@ -126,14 +126,14 @@ public partial class PlayerController : Behaviour
         var newPos = new Vector3(flowerPos.X - hx, flowerPos.Y - hit.Y, 0f);
         newPos.Y = Math.Min(Math.Max(newPos.Y, MIN_PLAYER_POS_Y), MAX_PLAYER_POS_Y);
         newPos.X = Math.Min(Math.Max(newPos.X, data.GetLeftMaxPos()), data.GetRightMaxPos());
-        DisplayMagic(false, newPos);
 
-        // The super pose is struck in the centre of the stage.
+        // The super pose is struck in the centre of the stage, and its trail leads there.
         if (mCurrentMoveIndex == PLAYER_MOVE_SUPER_POSE)
         {
             newPos.X = 0f;
         }
 
+        DisplayMagic(false, newPos);
         Owner.LocalPosition = newPos;
     }
 
@@ -174,7 +174,12 @@ public partial class PlayerController : Behaviour
 
         var sprite = mGhostFrames.Get(mCurrentMoveIndex);
         var atlas = mCurrentMoveIndex >= 0 && mCurrentMoveIndex < poseAtlas.Count ? poseAtlas[mCurrentMoveIndex] : null;
-        var position = from + new Vector3(offset.X, offset.Y, 0f);
+
+        // Where the pose is drawn: the move's animation object hangs at its attachment position under her, mirrored
+        // with her.
+        var attachment = GameManager.Instance.GetPlayerPoseAttachmentPos(mCurrentMoveIndex);
+        var drawn = new Vector3(mPlayerFlip ? -attachment.X : attachment.X, attachment.Y, 0f);
+        var position = from + drawn + new Vector3(offset.X, offset.Y, 0f);
         SpawnManager.Instance.AddPoseAnimationEffect(sprite, atlas, opacity, position, mPlayerFlip, time, time, false);
     }
 

@@ -28,7 +28,12 @@ public class TouchManager : Behaviour
 
     public void StartRecording() => mRecordTouch = true;
 
-    public void EndRecording() => mRecordTouch = false;
+    /// <summary>Stops recording; a touch still held is let go, so the next touch while recording starts afresh.</summary>
+    public void EndRecording()
+    {
+        mRecordTouch = false;
+        mTouchBegan = false;
+    }
 
     protected override void OnUpdate()
     {

@@ -77,6 +77,10 @@ public sealed partial class DanceSessionManager : Behaviour
 
         SpawnManager.Instance.AddStartFlower();
 
+        // A finger still held from the game before would send a second click with the first tap of this one.
+        mTouchBegan = false;
+        curDragTime = 0f;
+
         // The game screen switches recording on right after.
         mRecordTouch = false;
 
@@ -123,9 +127,11 @@ public sealed partial class DanceSessionManager : Behaviour
         }
         else if (game.IsGamePaused())
         {
-            // No time passes for the session while paused.
+            // No time passes for the session while paused. A finger held as play froze is let go: its click
+            // would land, after the pause or tip, where the stage no longer is.
             mCurrUpdateTime = now;
             mPrevUpdateTime = now;
+            mTouchBegan = false;
         }
         else
         {

@@ -1,11 +1,12 @@
-using System.Numerics;
-
 namespace Tovanka.Game;
 
 // The game-mode operations: out of game → playing → paused / tip shown → out of game.
 public sealed partial class GameManager
 {
-    /// <summary>The first kick of a session: starts playing once, however many flowers that kick touched.</summary>
+    /// <summary>
+    /// The first kick of a session: starts playing once, however many flowers that kick touched. The dancer keeps
+    /// her place: she is in the air at that kick's strike, and lands from there like after any other.
+    /// </summary>
     public void EnterGameMode()
     {
         if (mInGame)
@@ -14,11 +15,6 @@ public sealed partial class GameManager
         }
 
         mInGame = true;
-        if (playerObject != null)
-        {
-            playerObject.Position = Vector3.Zero;
-        }
-
         Scoreboard.Instance.ResetScoreboard();
         GameScreenController.Instance.FadeTapToBegin();
         ResetBackgroundTransition();

@@ -31,6 +31,9 @@ public sealed class UIWindow : Behaviour
     /// <summary>True when no panel is fading and the active window is fully shown.</summary>
     public static bool NothingFading => mFading.Count == 0 && Exists(mActive) && mActive!.Alpha >= 1f;
 
+    /// <summary>True while <paramref name="window"/> fades out on its way to being hidden.</summary>
+    public static bool IsFadingOut(Panel? window) => window != null && mFading.Contains(window);
+
     /// <summary>Makes <paramref name="window"/> the active window; the old one fades out and goes to the history.</summary>
     public static void Show(Panel? window)
     {

@@ -82,11 +82,13 @@ public sealed partial class GameScreenController
         areYouSureMenu?.Owner.SetActive(false);
     }
 
-    // A second pause while paused (or while a tip is open) changes nothing.
+    // A second pause while paused (or while a tip is open) changes nothing. Nor does a pause once this screen has
+    // handed over to the next one (after "Yes", or at the end of a game): the loader waits in scaled time, and
+    // with the time stopped and this screen gone nothing would be left to resume the game.
     private void Pause()
     {
         var game = GameManager.Instance;
-        if (game.IsGamePaused())
+        if (game.IsGamePaused() || IsHandingOver)
         {
             return;
         }
@@ -105,6 +107,9 @@ public sealed partial class GameScreenController
 
     // Esc on the desktop counts as the pause button.
     private void BackRequested() => ShowPauseScreen(null);
+
+    // Another screen has been asked for: this one is fading out, after which it is hidden.
+    private bool IsHandingOver => UIWindow.IsFadingOut(Owner.GetBehaviour<Widgets.Panel>());
 
     private static void PlayClick() => AudioManager.Sound.PlaySoundOneShot(ClickSound, 1f);
 }

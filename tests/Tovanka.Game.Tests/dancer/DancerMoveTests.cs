@@ -65,7 +65,8 @@ public class DancerMoveTests
     }
 
     // A low kick near the floor, so the jump is level: she goes from x = 0 to tap + 44. Five frames at 15 fps
-    // are 1/3 s; the ghosts last that, half and a quarter of it.
+    // are 1/3 s; the ghosts last that, half and a quarter of it. Each shows the kick where it is drawn, at its
+    // attachment position (24, −8) from her.
     [Theory]
     [InlineData(-244f, new[] { 0.8f, 0.6f, 0.4f }, new[] { 0.3f, 0.2f, 0.1f }, new[] { 1f, 0.5f, 0.25f })]
     [InlineData(-194f, new[] { 0.75f, 0.5f }, new[] { 0.3f, 0.2f }, new[] { 1f, 0.5f })]
@@ -82,7 +83,7 @@ public class DancerMoveTests
         for (var i = 0; i < ghosts.Count; i++)
         {
             var sprite = ghosts[i].GetBehaviour<SpriteWidget>()!;
-            Assert.Equal(new Vector3(dx * fractions[i], MIN_PLAYER_POS_Y, 0f), ghosts[i].LocalPosition);
+            Assert.Equal(new Vector3((dx * fractions[i]) + 24f, MIN_PLAYER_POS_Y - 8f, 0f), ghosts[i].LocalPosition);
             Assert.Equal("Tovanka010005", sprite.SpriteName);
             Assert.Same(stage.Player.poseAtlas[PLAYER_MOVE_LOW_KICK], sprite.Atlas);
             Assert.Equal(opacities[i], ghosts[i].GetBehaviour<AnimationPoseEffect>()!.StartingOpacity);
@@ -95,11 +96,12 @@ public class DancerMoveTests
     {
         using var stage = Standing(0f);
 
-        // A low kick to her right from floor height up to 7: no horizontal travel beyond 140.
+        // A low kick to her right from floor height up to 7: no horizontal travel beyond 140. The ghost shows the
+        // kick where it is drawn, mirrored with her: its attachment (24, −8) becomes (−24, −8).
         stage.Player.PerformMove(new Vector3(44f, -100f, 0f), Vector2.Zero);
 
         var ghost = Assert.Single(stage.Named("Ghost"));
-        Assert.Equal(new Vector3(0f, (MIN_PLAYER_POS_Y + 7f) / 2f, 0f), ghost.LocalPosition);
+        Assert.Equal(new Vector3(-24f, ((MIN_PLAYER_POS_Y + 7f) / 2f) - 8f, 0f), ghost.LocalPosition);
         Assert.True(ghost.LocalScale.X < 0f);
     }
 

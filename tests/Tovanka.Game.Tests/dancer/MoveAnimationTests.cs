@@ -80,7 +80,7 @@ public class MoveAnimationTests
     [Theory]
     [InlineData(EffectTweens.PREMULTIPLIED_ATLAS, 0.5f)]
     [InlineData("TOVANKALOWKICK", 1f)]
-    public void A_ghost_fades_from_full_to_clear_over_its_fade_time_greying_on_the_premultiplied_atlas(string atlas, float grey)
+    public void A_ghost_fades_from_its_opacity_to_clear_over_its_fade_time_greying_on_the_premultiplied_atlas(string atlas, float grey)
     {
         using var host = new HeadlessHost();
         var ghost = host.World.Scene.CreateObject("Ghost");
@@ -91,8 +91,9 @@ public class MoveAnimationTests
 
         Assert.Equal(new Vector3(5f, 6f, 0f), ghost.LocalPosition);
         Assert.Null(ghost.GetBehaviour<RigidBody>());
+        Assert.Equal(0.3f, sprite.Alpha);
         host.Frames(20, 0.01f);
-        Assert.InRange(sprite.Alpha, 0.4f, 0.6f);
+        Assert.InRange(sprite.Alpha, 0.1f, 0.2f);
         host.Frames(21, 0.01f);
         Assert.Equal(new Color(grey, grey, grey, 0f), sprite.Color);
     }

@@ -87,16 +87,16 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Entering_the_game_puts_the_dancer_at_the_world_origin_and_hides_the_overlays()
+    public void Entering_the_game_keeps_the_dancer_where_the_first_kick_put_her_and_hides_the_overlays()
     {
         using var s = new GameScene().InSession();
         s.Overlay.SetActive(true);
         s.GameOverlay.SetActive(true);
-        s.Dancer.Parent!.LocalPosition = new Vector3(10f, 20f, 0f);
+        s.Dancer.LocalPosition = new Vector3(-40f, 10f, 2f);
 
         s.Game.EnterGameMode();
 
-        Assert.Equal(Vector3.Zero, s.Dancer.Position);
+        Assert.Equal(new Vector3(-40f, 10f, 2f), s.Dancer.LocalPosition);
         Assert.False(s.Overlay.ActiveSelf);
         Assert.False(s.GameOverlay.ActiveSelf);
     }
