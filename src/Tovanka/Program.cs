@@ -38,6 +38,7 @@ internal static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
 
+        using var signals = new ShutdownSignals();
         RaylibAudioBackend? audio = null;
         World? world = null;
         GameWindow? window = null;
@@ -50,14 +51,23 @@ internal static class Program
             // The world first: its log is the program's log. Raylib's audio device does not need the window.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             NativeOutput.RouteRaylibTrace();
+
+            // The folders are looked at before any file in them is opened; what is wrong is said at once on
+            // stderr (the log may be what is broken) and again in the log, and the game runs on regardless.
+            var data = DataFolderCheck.Run(folders);
+            foreach (var problem in data.Problems)
+            {
+                Console.Error.WriteLine($"Tovanka: {problem}");
+            }
+
             audio = options.Mute ? null : RaylibAudioBackend.Open();
             world = new World(new WorldOptions
             {
                 Seed = options.Seed ?? FreshSeed(),
-                LogPath = folders.LogPath,
+                LogPath = data.LogUsable ? folders.LogPath : null,
                 LogToStderr = options.LogToStderr,
                 ResourceRoot = AssetFolder.Find(folders.Program),
-                StorePath = folders.StorePath,
+                StorePath = data.StoreUsable ? folders.StorePath : null,
                 AudioBackend = audio,
                 UrlLauncher = new SystemUrlLauncher(),
                 ProgramFolder = folders.Program,
@@ -66,8 +76,20 @@ internal static class Program
             NativeOutput.Attach(log);
             log.Level = options.LogLevel ?? LogLevel.Info;
             log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
+            foreach (var problem in data.Problems)
+            {
+                log.Warning(problem);
+            }
 
-            var settings = SettingsFile.Load(folders.SettingsPath, folders.Program, log);
+            var progressKept = data.StoreUsable && world.Store.Problem == null;
+            if (!progressKept)
+            {
+                const string memoryOnly = "progress is kept in memory only and will not be saved this time";
+                log.Warning(memoryOnly);
+                Console.Error.WriteLine($"Tovanka: {memoryOnly}");
+            }
+
+            var settings = data.SettingsUsable ? SettingsFile.Load(folders.SettingsPath, folders.Program, log) : DesktopSettings.Defaults;
             (AtlasManagerInfo.SDResolutionCutOff, AtlasManagerInfo.HDResolutionCutOff, AtlasManagerInfo.SHDResolutionStart) = (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
             var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
             log.Info($"privacy page: {privacyAddress}");
@@ -93,7 +115,12 @@ internal static class Program
 
             if (options.Stage == StartStage.Game)
             {
-                GameSceneBuilder.Build(world);
+                var scene = GameSceneBuilder.Build(world);
+                if (!progressKept)
+                {
+                    ProgressNotice.Show(scene);
+                }
+
                 log.Info("running the game");
             }
             else
@@ -105,7 +132,7 @@ internal static class Program
             // ---- Main loop ----
             // One frame: input (window keys, screen size, pointer, app events), then the world's steps (fixed
             // 0.02 s physics steps, per-frame steps, routines, tweens, sound), then drawing.
-            while (!window.CloseRequested)
+            while (!window.CloseRequested && signals.Received == null)
             {
                 keys.Sample();
                 window.Update(keys.ToggleFullscreen);
@@ -146,7 +173,12 @@ internal static class Program
             }
 
             // ---- De-initialisation ----
-            if (window.ChangedByPlayer)
+            if (signals.Received is { } signal)
+            {
+                log.Info($"{signal} received; closing");
+            }
+
+            if (window.ChangedByPlayer && data.SettingsUsable)
             {
                 SettingsFile.Save(folders.SettingsPath, settings with { WindowSize = window.WindowedSize, Fullscreen = window.IsFullscreen }, log);
             }

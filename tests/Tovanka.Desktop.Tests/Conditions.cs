@@ -44,3 +44,15 @@ internal sealed class DisplayTheoryAttribute : TheoryAttribute
         }
     }
 }
+
+/// <summary>A theory that types into the real window: needs a display and xdotool (both required under CI=true).</summary>
+internal sealed class KeyboardTheoryAttribute : TheoryAttribute
+{
+    public KeyboardTheoryAttribute()
+    {
+        if (!Conditions.InCi && !(Conditions.HasDisplay && Running.XTool.IsInstalled))
+        {
+            Skip = "needs a display and xdotool (or CI=true to make this a failure)";
+        }
+    }
+}

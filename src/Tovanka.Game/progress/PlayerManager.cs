@@ -83,6 +83,13 @@ public sealed class PlayerManager : Behaviour
     {
         var store = World.Store;
         mBestScore = ReadInt(store, BEST_SCORE_KEY, mBestScore);
+        if (mBestScore < 0)
+        {
+            // No game ends below 0 points: a hand edit. Left in place it would make a game of 0 points a new best.
+            World.Log.Warning($"PlayerManager: the stored best score {mBestScore} is below 0; counted as 0");
+            mBestScore = 0;
+        }
+
         mSeenGems = ReadFlag(store, GEM_INTRO_KEY, mSeenGems);
         mSeenBlackPearl = ReadFlag(store, BLACK_PEARL_TUT_KEY, mSeenBlackPearl);
         mSeenSuperPose = ReadFlag(store, SUPERPOSE_TUT_KEY, mSeenSuperPose);

@@ -38,7 +38,7 @@ internal static class LaunchCommand
 
         var mute = new Option<bool>("--mute") { Description = "Play without sound (the audio device is not opened)" };
 
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers (default: a fresh one)", HelpName = "N" };
+        var seed = WholeNumberOption("--seed", "Seed for the game's random numbers (default: a fresh one)", int.MinValue);
 
         var logLevel = new Option<LogLevel?>("--log-level")
         {
@@ -56,18 +56,7 @@ internal static class LaunchCommand
         };
         screenshotDir.Validators.Add(r => RequireFolderPath(r, r.GetValueOrDefault<string?>()));
 
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Quit after N frames; with --screenshot-dir the last frame is saved as final.png",
-            HelpName = "N",
-        };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames needs a positive number.");
-            }
-        });
+        var frames = WholeNumberOption("--frames", "Quit after N frames; with --screenshot-dir the last frame is saved as final.png", 1);
 
         var root = new RootCommand("Tovanka: a one-finger arcade game. Click the stage and the dancer kicks the falling stars back up.")
         {
@@ -106,7 +95,9 @@ internal static class LaunchCommand
         });
 
         var parsed = root.Parse(args);
-        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        // A bad command line gets its reason and then the usage, both on stderr.
+        var helpTo = parsed.Errors.Count > 0 ? error : output;
+        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = helpTo, Error = error, EnableDefaultExceptionHandler = false });
         if (options == null && parsed.Errors.Count > 0)
         {
             exitCode = UsageError;
@@ -114,6 +105,30 @@ internal static class LaunchCommand
 
         return new LaunchResult(options, exitCode);
     }
+
+    /// <summary>
+    /// An option that takes one whole number from <paramref name="min"/> up. Parsed here rather than by the
+    /// library, whose message for "abc" names a .NET type and which throws on a number beyond 32 bits.
+    /// </summary>
+    private static Option<int?> WholeNumberOption(string name, string description, int min) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            var range = min == int.MinValue
+                ? "a whole number"
+                : string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {int.MaxValue}");
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
+            {
+                result.AddError($"{name} wants {range}; got '{text}'.");
+                return null;
+            }
+
+            return value;
+        },
+    };
 
     private static WindowSize? ParseSize(ArgumentResult result)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using Tovanka.Engine.Platform;
 
 namespace Tovanka.Desktop.Platform;
 
@@ -26,6 +27,13 @@ internal static class AtomicFile
             }
 
             File.Move(temp, path, overwrite: true);
+
+            // The rename is only durable once the folder's entry for it is on the disk too.
+            if (!string.IsNullOrEmpty(folder))
+            {
+                HostFiles.SyncFolder(folder);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

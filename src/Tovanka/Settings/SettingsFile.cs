@@ -4,6 +4,7 @@ using System.Text.Json;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
 using Tovanka.Engine.Diagnostics;
+using Tovanka.Engine.Platform;
 
 namespace Tovanka.Desktop.Settings;
 
@@ -27,6 +28,13 @@ internal static class SettingsFile
     /// <summary>Loads the settings; a file that is missing or unreadable is written anew from the defaults.</summary>
     public static DesktopSettings Load(string path, string programFolder, Log log)
     {
+        if (HostFiles.KindOf(path) is PathKind.Folder or PathKind.Special)
+        {
+            // Never opened: reading a FIFO would wait for a writer for ever.
+            log.Warning($"settings: {path} is not a regular file; using the defaults");
+            return DesktopSettings.Defaults;
+        }
+
         string text;
         try
         {
@@ -73,6 +81,12 @@ internal static class SettingsFile
     /// <summary>Writes the settings atomically; a failure is logged and otherwise ignored.</summary>
     public static bool Save(string path, DesktopSettings settings, Log log)
     {
+        if (HostFiles.KindOf(path) is PathKind.Folder or PathKind.Special)
+        {
+            log.Warning($"settings: {path} is not a regular file; not written");
+            return false;
+        }
+
         if (AtomicFile.TryWriteAllText(path, Serialise(settings), out var failure))
         {
             return true;

@@ -60,13 +60,29 @@ internal sealed class GameWindow : IDisposable
             throw new WindowUnavailableException(problem);
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_windowed.Width, _windowed.Height, Title);
+        // Opened hidden at a modest size: the display's size is only known once the window exists, and a window
+        // far larger than the display costs seconds for its first frame. It is fitted, then shown.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(_windowed.Width, WindowSize.Default.Width), Math.Min(_windowed.Height, WindowSize.Default.Height), Title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("The window could not be opened: this program needs a display with OpenGL 3.3.");
         }
 
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = _windowed.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted != _windowed)
+        {
+            _log.Info($"window: {_windowed} does not fit the {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} display; using {fitted}");
+            _windowed = fitted;
+        }
+
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)position.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - _windowed.Width) / 2),
+            (int)position.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - _windowed.Height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _open = true;
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
 

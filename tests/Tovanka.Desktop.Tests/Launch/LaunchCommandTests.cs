@@ -58,8 +58,13 @@ public class LaunchCommandTests
     [InlineData("--size 1280", "WIDTHxHEIGHT")]
     [InlineData("--size 100x100", "outside")]
     [InlineData("--size 1280x-720", "WIDTHxHEIGHT")]
-    [InlineData("--frames 0", "positive")]
-    [InlineData("--seed many", "many")]
+    [InlineData("--size 99999999999x720", "WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames wants a whole number from 1")]
+    [InlineData("--frames abc", "--frames wants a whole number from 1")]
+    [InlineData("--frames 99999999999", "--frames wants a whole number from 1")]
+    [InlineData("--frames 1.5", "--frames wants a whole number from 1")]
+    [InlineData("--seed many", "--seed wants a whole number; got 'many'")]
+    [InlineData("--seed 99999999999", "--seed wants a whole number")]
     [InlineData("--log-level loud", "loud")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--data-dir", "--data-dir")]
@@ -69,7 +74,12 @@ public class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(LaunchCommand.UsageError, code);
-        Assert.Contains(reason, error, StringComparison.Ordinal);
+
+        // The reason comes first, then the usage, all on stderr; no .NET type name reaches the player.
+        var reasonAt = error.IndexOf(reason, StringComparison.Ordinal);
+        var usageAt = error.IndexOf("Usage:", StringComparison.Ordinal);
+        Assert.True(reasonAt >= 0 && usageAt > reasonAt, error);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]

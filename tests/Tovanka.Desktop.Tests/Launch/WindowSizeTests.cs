@@ -34,4 +34,13 @@ public class WindowSizeTests
     [InlineData(16385, 720, false)]
     public void Limits_keep_the_stage_readable(int width, int height, bool within) =>
         Assert.Equal(within, new WindowSize(width, height).IsWithinLimits);
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(16384, 16384, 1280, 720, 648, 648)]
+    [InlineData(3840, 2160, 1280, 720, 1152, 648)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(4000, 400, 1280, 720, 1152, 360)]
+    public void A_window_too_large_for_the_display_shrinks_to_it_keeping_its_shape(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight) =>
+        Assert.Equal(new WindowSize(fittedWidth, fittedHeight), new WindowSize(width, height).FitTo(displayWidth, displayHeight));
 }

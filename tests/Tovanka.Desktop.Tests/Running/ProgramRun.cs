@@ -7,16 +7,19 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static ProgramRun Start(params string[] args) => Start(null, null, args);
+    public static ProgramRun Start(params string[] args) => Start(null, (Action?)null, args);
 
     /// <summary>Runs the program with some environment variables changed (a null value removes one).</summary>
-    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(null, null, environment, args);
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(null, (Action<Process>?)null, environment, args);
 
-    public static ProgramRun Start(string? workingFolder, Action? whileRunning, params string[] args) => Start(workingFolder, whileRunning, null, args);
+    public static ProgramRun Start(string? workingFolder, Action? whileRunning, params string[] args) =>
+        Start(workingFolder, whileRunning == null ? null : _ => whileRunning(), null, args);
+
+    public static ProgramRun Start(string? workingFolder, Action<Process>? whileRunning, params string[] args) => Start(workingFolder, whileRunning, null, args);
 
     /// <param name="workingFolder">The program's working folder (null: the test's).</param>
-    /// <param name="whileRunning">Runs once the program has started; the run then waits for the program to end.</param>
-    public static ProgramRun Start(string? workingFolder, Action? whileRunning, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    /// <param name="whileRunning">Runs with the program's process once it has started; the run then waits for it to end.</param>
+    public static ProgramRun Start(string? workingFolder, Action<Process>? whileRunning, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tovanka.dll");
         Assert.True(File.Exists(program), $"the program is not built beside the tests: {program}");
@@ -44,7 +47,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         var error = process.StandardError.ReadToEndAsync();
         try
         {
-            whileRunning?.Invoke();
+            whileRunning?.Invoke(process);
         }
         catch
         {

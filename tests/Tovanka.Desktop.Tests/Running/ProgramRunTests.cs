@@ -77,6 +77,17 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(settings, File.ReadAllText(_folder.File(SettingsFile.FileName)));
     }
 
+    [DisplayFact]
+    public void A_window_larger_than_the_display_is_fitted_to_it()
+    {
+        var run = ProgramRun.Start("--demo", "--frames", "5", "--windowed", "--size", "16384x16384", "--mute", "--data-dir", _folder.Path, "--screenshot-dir", Shots);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = new Screenshot(Path.Combine(Shots, "final.png"));
+        Assert.True(shot.Width < 16384 && shot.Width == shot.Height, $"{shot.Width}x{shot.Height}");
+        Assert.Contains("does not fit", File.ReadAllText(_folder.File("tovanka.log")), StringComparison.Ordinal);
+    }
+
     [KeyboardFact]
     public void F12_saves_a_screenshot_F11_goes_full_screen_for_good_and_Esc_does_not_quit()
     {

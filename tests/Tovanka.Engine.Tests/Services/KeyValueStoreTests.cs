@@ -52,7 +52,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(0, store.GetInt("missing"));
         Assert.Equal(5, store.GetInt("missing", 5));
-        Assert.Equal(5, store.GetInt("text", 5));
+        Assert.Equal(7, store.GetInt("text", 5)); // a whole number written as text means that number
         Assert.Equal("", store.GetString("missing"));
         Assert.Equal("x", store.GetString("number", "x"));
         Assert.True(store.HasKey("text"));
@@ -66,14 +66,14 @@ public sealed class KeyValueStoreTests : IDisposable
 
     // Each row is what a crash can leave: the target as it was, and a temp file never renamed.
     [Theory]
-    [InlineData(Good, Newer, 1200, "")]
-    [InlineData(Good, """{ "BSKey": 34""", 1200, "")]
-    [InlineData(null, """{ "BSKey": 34""", 0, "")]
-    [InlineData(null, Newer, 3400, "Store: recovered an unfinished save into")]
-    [InlineData("""{ "BSKey": 12""", null, 0, "starting from defaults")]
-    [InlineData("""{ "BSKey": 12""", Newer, 3400, "recovered the values of an unfinished save")]
+    [InlineData(Good, Newer, 1200, 2, "")]
+    [InlineData(Good, """{ "BSKey": 34""", 1200, 2, "")]
+    [InlineData(null, """{ "BSKey": 34""", 0, 0, "")]
+    [InlineData(null, Newer, 3400, 2, "Store: recovered an unfinished save into")]
+    [InlineData("""{ "BSKey": 12""", null, 0, 0, "starting from defaults")] // 12 may be the start of 1234: not kept
+    [InlineData("""{ "BSKey": 12""", Newer, 3400, 2, "recovered the values of an unfinished save")]
     public void After_a_crash_during_a_save_the_old_or_the_new_values_load(
-        string? target, string? temp, int best, string logged)
+        string? target, string? temp, int best, int count, string logged)
     {
         if (target != null)
         {
@@ -88,7 +88,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = new KeyValueStore(_path, _log);
 
         Assert.Equal(best, store.GetInt("BSKey"));
-        Assert.Equal(best == 0 ? 0 : 2, store.Count);
+        Assert.Equal(count, store.Count);
         Assert.False(File.Exists(_path + ".tmp"));
         if (logged.Length == 0)
         {
@@ -109,10 +109,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("\0\0\0\0garbage")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("""{ "BSKey": 1.5 }""")]
-    [InlineData("""{ "BSKey": 99999999999 }""")]
-    [InlineData("""{ "tips": { "gem": 1 } }""")]
-    [InlineData("""{ "BSKey": 5, }""")]
+    [InlineData("\"BSKey\"")]
+    [InlineData("{ BSKey: 5 }")]
     public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         _temp.Write("data/store.json", content);

@@ -112,6 +112,25 @@ public class PlayerManagerTests
         Assert.False(Helpers.GetBool("NoSuchKey", true));
     }
 
+    // A hand-edited or damaged store: the profile keeps what it can read, and no bad value lowers the best.
+    [Theory]
+    [InlineData("""{ "BSKey": "1234", "GemTutKey": 1 }""", 1234, true, false)]
+    [InlineData("""{ "BSKey": 1234.5, "GemTutKey": 1 }""", 1234, true, true)]
+    [InlineData("""{ "BSKey": 99999999999, "GemTutKey": 1 }""", int.MaxValue, true, true)]
+    [InlineData("""{ "BSKey": true, "GemTutKey": 1 }""", 1, true, false)]
+    [InlineData("""{ "BSKey": -50, "GemTutKey": 1 }""", 0, true, true)]
+    [InlineData("""{ "BSKey": 1234, "GemTutKey": [1] }""", 1234, false, true)]
+    public void A_damaged_profile_keeps_every_value_it_can_read(string stored, int best, bool seenGems, bool warned)
+    {
+        using var host = new HeadlessHost(configure: (_, folder) => File.WriteAllText(Path.Combine(folder, "store.json"), stored));
+
+        var profile = NewProfile(host);
+
+        Assert.Equal((best, seenGems), (profile.BestScore, profile.SeenGems));
+        Assert.Equal(warned, host.World.Log.Recent.Any(line => line.Contains("BSKey", StringComparison.Ordinal) || line.Contains("GemTutKey", StringComparison.Ordinal) || line.Contains("below 0", StringComparison.Ordinal)));
+        Assert.False(profile.isBestScore(best));
+    }
+
     // A profile made as the scene makes one: created and loaded at once.
     private static PlayerManager NewProfile(HeadlessHost host) =>
         host.World.Scene.CreateObject("Profile").AddBehaviour<PlayerManager>();
