@@ -10,7 +10,7 @@ public static class Catalogue
     public static List<AtlasDef> Atlases()
     {
         // Loaded on every screen: menus, how-to-play, privacy, result, and the pause menu's corner decorations.
-        var menu = new AtlasDef("MENUONLYUI", "MENUONLY_UI", "menu buttons, keypad, age and sorry panels, page dots, corner sequins, new-best graphics");
+        var menu = new AtlasDef("MENUONLYUI", "MENUONLY_UI", "menu buttons, keypad, age and sorry panels, page dots, corner sequins, stage curtains, new-best graphics");
         menu.AddRange(UiArt.Button("button_start", 150, 46, 0xFF4FA3, Icons.Play, "main screen Start button; label startBtnText sits right of the icon", true));
         menu.AddRange(UiArt.Button("button_howtoplay", 44, 44, 0x4FA6FF, Icons.Question, "how-to-play button (main screen; result screen's power-up help)"));
         menu.AddRange(UiArt.Button("button_privacy", 44, 44, 0x2FB5D0, Icons.Shield, "privacy button on the main screen"));
@@ -31,6 +31,8 @@ public static class Catalogue
         menu.Add(MenuArt.DateSlot());
         menu.AddRange(MenuArt.Dots());
         menu.Add(MenuArt.PrivacySprite());
+        menu.Add(MenuArt.CurtainSide());
+        menu.Add(MenuArt.CurtainValance());
         menu.Add(MenuArt.Sequins("sequins_corner_bottom_left", false));
         menu.Add(MenuArt.Sequins("sequins_corner_top_right", true));
         menu.AddRange(MenuArt.NewBest());

@@ -116,7 +116,8 @@ public static class Manifest
             "Every frame has the same untrimmed canvas. Its centre sits on the animation object, which the dancer places at "
             + "the move's attachment position; the dancer's own origin is therefore at canvas centre minus the attachment "
             + "position (x right, y up). Unmirrored she faces left. The striking toe or hand of each strike lies on the "
-            + "move's hit-point offset from her origin in frames 003 to 006. Her standing toes are 128 px below her origin.");
+            + "move's hit-point offset from her origin in frame 001, the frame of contact; the later frames travel back towards "
+            + "the landing pose. Her standing toes are 128 px below her origin.");
         w.WriteStartArray("moves");
         foreach (var m in Moves.All)
         {
@@ -124,7 +125,7 @@ public static class Manifest
             w.WriteNumber("index", m.Index);
             w.WriteString("prefix", m.Prefix);
             w.WriteString("atlas", DancerArt.Atlases.First(x => x.Moves.Contains(m.Index)).Atlas);
-            w.WriteNumber("frames", Moves.FrameCount);
+            w.WriteNumber("frames", m.Frames);
             w.WriteStartArray("attachment");
             w.WriteNumberValue(m.Attachment.X);
             w.WriteNumberValue(m.Attachment.Y);

@@ -13,6 +13,14 @@ public static partial class GameSceneBuilder
 
     private const float HelpPageHeight = 230f;
 
+    // Page 3 shows its three megastars in a column (the picture "howto_page3"), each at the height of its line.
+    private const int MegastarPage = 2;
+    private const float MegastarColumnHeight = 170f;
+    private const float MegastarColumnY = -12f;
+
+    /// <summary>Height of megastar row <paramref name="row"/> on page 3: 31 px, then every 54 px, down from the column's top.</summary>
+    internal static float MegastarRowY(int row) => MegastarColumnY + (MegastarColumnHeight * 0.5f) - 31f - (row * 54f);
+
     private static void BuildHowToPlayScreen(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         var panel = PanelNode(root, "HowToPlayScreen", depth: 3, active: false);
@@ -36,18 +44,29 @@ public static partial class GameSceneBuilder
         {
             var page = Node(grid, string.Create(CultureInfo.InvariantCulture, $"Page{p + 1}"), p * HelpPageSpacing, 8f);
             Fill(page, "Panel", art.MenuOnly, "panel_menu", 0f, 0f, 430f, HelpPageHeight - 8f, MenuDepth, Color.White);
-            var picture = Node(page, "Picture", -98f, 0f).AddBehaviour<TextureWidget>();
+            var megastars = p == MegastarPage;
+            var picture = Node(page, "Picture", megastars ? -160f : -98f, megastars ? MegastarColumnY : 0f).AddBehaviour<TextureWidget>();
             picture.Depth = MenuDepth + 1;
-            picture.Owner.LocalScale = new Vector3(208f, 130f, 1f);
+            picture.Owner.LocalScale = megastars ? new Vector3(110f, MegastarColumnHeight, 1f) : new Vector3(208f, 130f, 1f);
             help.pagePictures.Add(picture);
 
             var count = linesPerPage[p];
             var step = count > 1 ? 176f / count : 0f;
             for (var l = 0; l < count; l++)
             {
+                var name = string.Create(CultureInfo.InvariantCulture, $"Line{l + 1}");
+                if (megastars)
+                {
+                    // A heading across the page, then each "Tap this star" line beside its megastar in the picture's
+                    // column, where a pointer leads to it.
+                    lines.Add(l == 0
+                        ? Label(page, name, art.UIFont, string.Empty, 0f, 88f, 14f, MenuDepth + 1, Ink, maxWidth: 400f)
+                        : Label(page, name, art.UIFont, string.Empty, 52f, MegastarRowY(l - 1), 13f, MenuDepth + 1, Ink, maxWidth: 290f));
+                    continue;
+                }
+
                 var y = count == 1 ? 0f : 88f - (step * (l + 0.5f));
-                lines.Add(Label(page, string.Create(CultureInfo.InvariantCulture, $"Line{l + 1}"), art.UIFont, string.Empty, 112f, y,
-                    count > 3 ? 12f : 14f, MenuDepth + 1, Ink, maxWidth: 190f));
+                lines.Add(Label(page, name, art.UIFont, string.Empty, 112f, y, count > 3 ? 12f : 14f, MenuDepth + 1, Ink, maxWidth: 190f));
             }
 
             var dot = Sprite(dots, string.Create(CultureInfo.InvariantCulture, $"Dot{p + 1}"), art.MenuOnly, p == 0 ? "dot" : "dot_empty",

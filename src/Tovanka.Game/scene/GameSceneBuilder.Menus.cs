@@ -10,6 +10,9 @@ public static partial class GameSceneBuilder
 {
     private const int MenuDepth = 3;
 
+    /// <summary>The main screen's picture and column keep within this width, virtual pixels; wider windows show more curtain.</summary>
+    private const float MainLayoutWidth = 660f;
+
     private static void BuildMenuScreens(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         BuildMainScreen(root, art, built);
@@ -41,7 +44,7 @@ public static partial class GameSceneBuilder
 
         // The dancer's picture fills the left of the screen (a shared decoration); the title and buttons the right.
         var right = Node(obj, "Column");
-        Anchor(right, 0.5f, 0f, -135f, 0f);
+        Anchor(right, 0.5f, 0f, -135f, 0f).widthLimit = MainLayoutWidth;
         var title = main.titleSprite = Sprite(right, "Title", art.Title, "game_name", 0f, 92f, MenuDepth, scale: 0.62f);
         var sparkles = title.Owner.AddBehaviour<TitleFlash>();
         for (var i = 0; i < 4; i++)

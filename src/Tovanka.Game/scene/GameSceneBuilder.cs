@@ -121,9 +121,14 @@ public static partial class GameSceneBuilder
             shared.backgroundList.Add(Background(holder, "InGameBackground" + (i + 1), names[i], active: false));
         }
 
+        // Curtains held to the window's edges, so every window shape shows them whole: the menus' magenta pair and
+        // the theatre stage's red one.
+        Curtains(holder, art, shared.backgroundTexture, Constants.Sprites.Game.MAIN_BACKGROUND, MenuCurtain, 0.9f);
+        Curtains(holder, art, shared.backgroundList[2], names[2], StageCurtain, 0.7f);
+
         // The decorations sit in the corners of the screen, over the menus and under the panels' texts.
         var picture = Sprite(holder, "MainTovanka", art.Title, "title_tovanka", 0f, 0f, depth: 2, scale: 0.62f, active: false);
-        Anchor(picture.Owner, -0.5f, -0.5f, 132f, 124f);
+        Anchor(picture.Owner, -0.5f, -0.5f, 132f, 124f).widthLimit = MainLayoutWidth;
         shared.mainTovanka = picture.Owner;
         var bottomLeft = Sprite(holder, "SequinsBottomLeft", art.MenuOnly, "sequins_corner_bottom_left", 0f, 0f, depth: 1, active: false);
         Anchor(bottomLeft.Owner, -0.5f, -0.5f, bottomLeft.Width * 0.5f, bottomLeft.Height * 0.5f);

@@ -16,6 +16,12 @@ public sealed class ScreenAnchor : Behaviour
     public Vector2 edge;
     public Vector2 offset;
 
+    /// <summary>
+    /// When above 0, the edges are those of a centred strip no wider than this, so a layout keeps together on a
+    /// very wide window instead of leaving an empty middle.
+    /// </summary>
+    public float widthLimit;
+
     private UiRoot? mRoot;
     private float mPlacedWidth = -1f;
 
@@ -33,6 +39,11 @@ public sealed class ScreenAnchor : Behaviour
 
         var width = mRoot.VirtualWidth;
         mPlacedWidth = width;
+        if (widthLimit > 0f)
+        {
+            width = MathF.Min(width, widthLimit);
+        }
+
         var z = Owner.LocalPosition.Z;
         Owner.LocalPosition = new Vector3((edge.X * width) + offset.X, (edge.Y * UiRoot.VirtualHeight) + offset.Y, z);
     }

@@ -56,7 +56,7 @@ public static class AppIcon
         c.Save();
         c.Translate(48, 58);
         c.Scale(0.225f, -0.225f);
-        DancerPainter.Draw(c, new Rig(Moves.All[7].Frame(3)));
+        DancerPainter.Draw(c, new Rig(Moves.Showcase));
         c.Restore();
         FieldArt.FallingStar(c, 73, 24, 13, Hex(0xFFD23F));
         Sparkle(c, 24, 22, 4.5f, Hex(0xFFF6C8));

@@ -27,11 +27,16 @@ public static class FieldArt
         ("star_particle_white", 0xFFFFFF), ("star_particle_yellow", 0xFFE040),
     ];
 
+    private const string WhiteStar = "super_pose_barstar_item_white";
+
     public static IEnumerable<SpriteDef> All()
     {
         foreach (var (name, color) in Flowers)
         {
-            yield return new SpriteDef(name, 32, 32, c => FallingStar(c, 16, 16.5f, 14.5f, Hex(color)));
+            // The white star would vanish on the studio's pale floors and mirrors: it carries an indigo rim and halo.
+            yield return name == WhiteStar
+                ? new SpriteDef(name, 32, 32, c => FallingStar(c, 16, 16.5f, 13.4f, Hex(color), Hex(0x4B3AB8)))
+                : new SpriteDef(name, 32, 32, c => FallingStar(c, 16, 16.5f, 14.5f, Hex(color)));
         }
 
         yield return new SpriteDef("black_pearl", 32, 32, BlackPearl);
@@ -56,16 +61,26 @@ public static class FieldArt
         yield return new SpriteDef("x2_stars_powerup_glow", 72, 72, c => Aura(c, 36, Hex(0xE0C8FF), Hex(0x8A5CFF), 0.85f, 8));
     }
 
-    public static void FallingStar(SKCanvas c, float cx, float cy, float r, SKColor col)
+    /// <summary>A falling star; with a <paramref name="rim"/> colour it gets a dark halo and outline in that colour, so a pale star reads on pale ground.</summary>
+    public static void FallingStar(SKCanvas c, float cx, float cy, float r, SKColor col, SKColor? rim = null)
     {
-        var dark = Darker(col, 0.45f);
+        var dark = rim ?? Darker(col, 0.45f);
         using var path = SoftStar(cx, cy, r, r * 0.5f, 5, 0, 0.3f);
-        using (var g = Glow(Alpha(col, 0.6f), 1.6f))
+        if (rim is { } halo)
         {
+            using var g = Glow(Alpha(halo, 0.9f), 1.2f);
+            g.Style = SKPaintStyle.Stroke;
+            g.StrokeWidth = 3.6f;
+            g.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(path, g);
+        }
+        else
+        {
+            using var g = Glow(Alpha(col, 0.6f), 1.6f);
             c.DrawPath(path, g);
         }
 
-        using (var o = Stroke(dark, 2.2f))
+        using (var o = Stroke(dark, rim == null ? 2.2f : 2.6f))
         {
             c.DrawPath(path, o);
         }

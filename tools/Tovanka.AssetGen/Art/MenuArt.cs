@@ -23,13 +23,102 @@ public static class MenuArt
         c.Translate(110, 150);
         c.Scale(1.05f, -1.05f);
         c.Translate(0, -4);
-        var pose = Moves.All[7].Frame(3);
+        var pose = Moves.Showcase;
         DancerPainter.Draw(c, new Rig(pose));
     })
     { Purpose = "large picture of the dancer on the main screen (SharedTextureManager.mainTovanka)" };
 
     public static SpriteDef TitleSparkle() => new("title_sparkle", 24, 24, c => Sparkle(c, 12, 12, 11, Hex(0xFFF6C8)))
     { Purpose = "twinkle star for TitleFlash on the main screen's title" };
+
+    /// <summary>Width and height of one curtain side, virtual pixels: taller than the stage, so it never ends on screen.</summary>
+    public const int CurtainWidth = 120, CurtainHeight = 340;
+
+    /// <summary>Width of one valance piece, virtual pixels: two scallops; pieces repeat along the top of the window.</summary>
+    public const int ValanceWidth = 160, ValanceHeight = 46;
+
+    // The curtains are drawn in light greys and tinted by their widgets: magenta on the menus, red on the theatre stage.
+    private static readonly SKColor VelvetLight = Hex(0xFFFFFF), VelvetMid = Hex(0xC4C4C4), VelvetDark = Hex(0x8A8A8A);
+
+    /// <summary>The left curtain, gathered towards its foot; the right one is the same sprite mirrored.</summary>
+    public static SpriteDef CurtainSide() => new("curtain_side", CurtainWidth, CurtainHeight, c =>
+    {
+        const float w = CurtainWidth, h = CurtainHeight;
+        using var b = new SKPathBuilder();
+        b.MoveTo(0, 0);
+        b.LineTo(w - 6, 0);
+        b.CubicTo(w - 46, h * 0.33f, w - 80, h * 0.55f, w - 62, h);
+        b.LineTo(0, h);
+        b.Close();
+        using var path = b.Detach();
+        using (var shadow = Glow(Hex(0x000000, 110), 4))
+        {
+            c.Save();
+            c.Translate(4, 0);
+            c.DrawPath(path, shadow);
+            c.Restore();
+        }
+
+        using (var f = Linear(0, 0, w, 0, [VelvetDark, VelvetLight, VelvetMid, VelvetDark, VelvetLight, VelvetMid, VelvetLight, VelvetDark],
+            [0, 0.14f, 0.28f, 0.4f, 0.56f, 0.7f, 0.86f, 1]))
+        {
+            c.DrawPath(path, f);
+        }
+
+        // Light from the stage falls on the lower folds; the top sinks into the dark of the fly tower.
+        using (var shade = Linear(0, 0, 0, h, [Hex(0x000000, 90), Hex(0x000000, 0), Hex(0x000000, 40)], [0, 0.45f, 1]))
+        {
+            c.DrawPath(path, shade);
+        }
+
+        using var edge = Stroke(Hex(0x5A5A5A, 200), 1.4f);
+        c.DrawPath(path, edge);
+    })
+    { Purpose = "left stage curtain, tinted by its widget (menus magenta, theatre stage red); mirrored for the right edge" };
+
+    /// <summary>One piece of the scalloped pelmet along the top of the window.</summary>
+    public static SpriteDef CurtainValance() => new("curtain_valance", ValanceWidth, ValanceHeight, c =>
+    {
+        const float w = ValanceWidth, depth = 30, scallop = 80;
+        using var b = new SKPathBuilder();
+        b.MoveTo(0, 0);
+        b.LineTo(w, 0);
+        b.LineTo(w, depth);
+        for (var x = w; x > 0; x -= scallop)
+        {
+            b.QuadTo(x - (scallop / 2), depth + 16, x - scallop, depth);
+        }
+
+        b.Close();
+        using var path = b.Detach();
+        using (var shadow = Glow(Hex(0x000000, 90), 2.5f))
+        {
+            c.Save();
+            c.Translate(0, 2.5f);
+            c.DrawPath(path, shadow);
+            c.Restore();
+        }
+
+        using (var f = Linear(0, 0, 0, depth + 10, [VelvetDark, VelvetLight, VelvetMid], [0, 0.7f, 1]))
+        {
+            c.DrawPath(path, f);
+        }
+
+        // Each scallop is gathered: darker where two meet (the piece's edges and middle), so pieces join unseen.
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        for (var x = 0f; x <= w; x += scallop)
+        {
+            using var gather = Linear(x - 22, 0, x + 22, 0, [Hex(0x000000, 0), Hex(0x000000, 70), Hex(0x000000, 0)]);
+            c.DrawRect(new SKRect(x - 22, 0, x + 22, depth + 18), gather);
+        }
+
+        c.Restore();
+
+        using var edge = Stroke(Hex(0x5A5A5A, 200), 1.2f);
+        c.DrawPath(path, edge);
+    })
+    { Purpose = "a piece of the curtains' scalloped pelmet, repeated along the top edge and tinted like the curtains" };
 
     /// <summary>A cluster of gems, stars and twinkles that fills one corner; <paramref name="topRight"/> mirrors it.</summary>
     public static SpriteDef Sequins(string name, bool topRight) => new(name, 150, 110, c =>

@@ -28,7 +28,7 @@ public static class DancerArt
         foreach (var index in moves)
         {
             var m = Moves.All[index];
-            for (var f = 0; f < Moves.FrameCount; f++)
+            for (var f = 0; f < m.Frames; f++)
             {
                 yield return Frame(m, m.Frame(f), FrameName(m, f));
             }
@@ -40,22 +40,77 @@ public static class DancerArt
         }
     }
 
-    /// <summary>Every strike must put its striking tip on the move's hit point while the pose is held.</summary>
+    /// <summary>Her height from the standing toes to the top of her bun, in the rest pose.</summary>
+    public static float FigureHeight
+    {
+        get
+        {
+            var r = new Rig(Moves.All[8].Frame(Moves.FrameCount - 1));
+            return r.HeadCentre.Y + 23f - r.FrontToe.Y;
+        }
+    }
+
+    /// <summary>A strike's limb must travel at least this share of her height between contact and recovery.</summary>
+    public const float MinStrikeTravel = 0.25f;
+
+    /// <summary>The idle loop's breath must move a hand or the head by at least this share of her height.</summary>
+    public const float MinBreath = 0.05f;
+
+    /// <summary>
+    /// Every strike puts its striking tip on the move's hit point in frame 001, the frame of contact (the pose
+    /// collider acts at once); its later frames carry that tip back by a clear share of her height, and no frame of
+    /// a move repeats the one before it; the idle loop visibly breathes.
+    /// </summary>
     public static IEnumerable<string> CheckStrikes()
     {
-        foreach (var m in Moves.All.Where(m => m.Striker != Moves.Tip.None))
+        var height = FigureHeight;
+        foreach (var m in Moves.All)
         {
-            for (var f = 0; f < Moves.FrameCount; f++)
+            if (m.Striker != Moves.Tip.None)
             {
-                var tip = Moves.StrikerTip(new Rig(m.Frame(f)), m.Striker);
-                var err = Rig.Length(tip - m.HitPoint);
-                if (f is >= 2 and <= 5 && err > 1.5f)
+                var contact = Moves.StrikerTip(new Rig(m.Frame(0)), m.Striker);
+                var err = Rig.Length(contact - m.HitPoint);
+                if (err > 1.5f)
                 {
-                    yield return $"{FrameName(m, f)}: striking tip at ({tip.X:F1}, {tip.Y:F1}), {err:F1} px from the hit point";
+                    yield return $"{FrameName(m, 0)}: striking tip at ({contact.X:F1}, {contact.Y:F1}), {err:F1} px from the hit point";
+                }
+
+                var travel = Enumerable.Range(1, m.Frames - 1).Max(f => Rig.Length(Moves.StrikerTip(new Rig(m.Frame(f)), m.Striker) - contact));
+                if (travel < MinStrikeTravel * height)
+                {
+                    yield return $"{m.Prefix}: striking tip travels {travel:F1} px after contact, under {MinStrikeTravel:P0} of her {height:F0} px";
+                }
+            }
+
+            if (m.Index == 9)
+            {
+                var rest = new Rig(m.Frame(0));
+                var breath = Enumerable.Range(1, m.Frames - 1).Max(f => Movement(rest, new Rig(m.Frame(f))));
+                if (breath < MinBreath * height)
+                {
+                    yield return $"{m.Prefix}: the idle loop moves {breath:F1} px, under {MinBreath:P0} of her height";
+                }
+
+                continue;
+            }
+
+            // The landing settles into the rest pose and holds it; every other move keeps moving.
+            for (var f = 1; f < (m.Index == 8 ? 5 : m.Frames); f++)
+            {
+                if (Movement(new Rig(m.Frame(f - 1)), new Rig(m.Frame(f))) < 2f)
+                {
+                    yield return $"{FrameName(m, f)}: no limb moves more than 2 px from the frame before";
                 }
             }
         }
     }
+
+    /// <summary>The largest distance any hand or toe moves between two poses.</summary>
+    private static float Movement(Rig a, Rig b) => new[]
+    {
+        Rig.Length(a.FrontTip - b.FrontTip), Rig.Length(a.BackTip - b.BackTip), Rig.Length(a.FrontToe - b.FrontToe),
+        Rig.Length(a.BackToe - b.BackToe), Rig.Length(a.HeadCentre - b.HeadCentre),
+    }.Max();
 
     /// <summary>The soft shadow under the dancer's feet.</summary>
     public static SpriteDef Shadow() => new("tovanka_shadow", 96, 20, c =>

@@ -4,37 +4,75 @@ using static Tovanka.AssetGen.Art.Paint;
 
 namespace Tovanka.AssetGen.Textures;
 
-/// <summary>Full-screen pictures, drawn on a 640 × 360 design canvas; a fixed seed places every twinkle.</summary>
+/// <summary>
+/// Full-screen pictures, drawn on an 864 × 360 canvas (2.4:1), so a window as wide as 21:9 shows them whole in
+/// height; a narrower one shows their middle. Each scene is composed for the middle 640 (16:9) and carries on
+/// sideways; the curtains are sprites of their own, held to the window's edges. A fixed seed places every twinkle.
+/// </summary>
 public static class Scenes
 {
-    public const int W = 640, H = 360;
+    public const int W = 864, H = 360;
 
-    public static void MenuBackground(SKCanvas c, bool loading)
+    /// <summary>Where the middle 640 × 360 of the canvas starts.</summary>
+    public const float Ox = (W - 640) / 2f;
+
+    /// <summary>The menu stage behind the curtains (the curtains are the menu's own sprites).</summary>
+    public static void MenuBackground(SKCanvas c)
     {
-        using (var sky = Linear(0, 0, 0, H, loading ? [Hex(0x3A1660), Hex(0x8A3C9E), Hex(0xE27AB8)] : [Hex(0x6A2C9A), Hex(0xD05AB0), Hex(0xFFB3D0)], [0, 0.55f, 1]))
+        using (var sky = Linear(0, 0, 0, H, [Hex(0x6A2C9A), Hex(0xD05AB0), Hex(0xFFB3D0)], [0, 0.55f, 1]))
         {
             c.DrawRect(new SKRect(0, 0, W, H), sky);
         }
 
-        Bokeh(c, 11, 26, Hex(0xFFFFFF), 0.16f);
+        Bokeh(c, 11, 34, Hex(0xFFFFFF), 0.16f);
         using (var spot = Radial(W / 2f, H * 0.45f, 260, [Alpha(Hex(0xFFF0F8), 0.45f), Alpha(Hex(0xFFF0F8), 0)]))
         {
             c.DrawCircle(W / 2f, H * 0.45f, 260, spot);
         }
 
-        Twinkles(c, 3, 40, 0, H * 0.7f);
-        Curtains(c, Hex(0xB0306E), Hex(0x6A1040), 0.9f);
+        Twinkles(c, 3, 54, 0, H * 0.7f);
         using var floor = Linear(0, H * 0.86f, 0, H, [Alpha(Hex(0x5A1A5A), 0), Alpha(Hex(0x5A1A5A), 0.5f)]);
         c.DrawRect(new SKRect(0, H * 0.86f, W, H), floor);
+    }
+
+    /// <summary>The loading picture: the stage curtain drawn shut, its folds running the whole width.</summary>
+    public static void ClosedCurtain(SKCanvas c)
+    {
+        SKColor col = Hex(0xB0306E), dark = Hex(0x6A1040), light = Hex(0xD2508E);
+        const float fold = 54;
+        for (var x = -fold; x < W + fold; x += fold)
+        {
+            using var f = Linear(x, 0, x + fold, 0, [dark, col, light, col, dark], [0, 0.3f, 0.5f, 0.7f, 1]);
+            c.DrawRect(new SKRect(x, 0, x + fold, H), f);
+        }
+
+        // The two halves meet in the middle; a soft light falls on the centre.
+        using (var seam = Linear((W / 2f) - 14, 0, (W / 2f) + 14, 0, [Alpha(dark, 0), Alpha(Darker(dark, 0.4f), 0.9f), Alpha(dark, 0)]))
+        {
+            c.DrawRect(new SKRect((W / 2f) - 14, 0, (W / 2f) + 14, H), seam);
+        }
+
+        using (var spot = Radial(W / 2f, H * 0.55f, 300, [Alpha(Hex(0xFFE0F0), 0.35f), Alpha(Hex(0xFFE0F0), 0)]))
+        {
+            c.DrawRect(new SKRect(0, 0, W, H), spot);
+        }
+
+        using (var shade = Linear(0, 0, 0, H, [Alpha(Hex(0x2A0620), 0.55f), Alpha(Hex(0x2A0620), 0), Alpha(Hex(0x2A0620), 0.4f)], [0, 0.35f, 1]))
+        {
+            c.DrawRect(new SKRect(0, 0, W, H), shade);
+        }
+
+        Valance(c, col, dark, 1);
+        Twinkles(c, 5, 30, 60, H * 0.8f);
     }
 
     /// <summary>The practice room: warm wall, windows, a barre and a wooden floor.</summary>
     public static void PracticeRoom(SKCanvas c)
     {
         Wall(c, Hex(0xFBE3D2), Hex(0xF2C8B4));
-        for (var i = 0; i < 3; i++)
+        for (var i = -1; i < 4; i++)
         {
-            var x = 70 + (i * 200);
+            var x = Ox + 60 + (i * 200);
             var r = new SKRect(x, 40, x + 120, 200);
             using var glass = Linear(0, r.Top, 0, r.Bottom, [Hex(0xBFE8FF), Hex(0xFFF4D8)]);
             c.DrawRoundRect(r, 60, 60, glass);
@@ -55,9 +93,9 @@ public static class Scenes
     public static void DanceStudio(SKCanvas c)
     {
         Wall(c, Hex(0xD8D0F4), Hex(0xB8A8E4));
-        for (var i = 0; i < 5; i++)
+        for (var i = -1; i < 6; i++)
         {
-            var r = new SKRect(20 + (i * 122), 60, 132 + (i * 122), 290);
+            var r = new SKRect(Ox + 20 + (i * 122), 60, Ox + 132 + (i * 122), 290);
             using var mirror = Linear(r.Left, r.Top, r.Right, r.Bottom, [Hex(0xEFF6FF), Hex(0xC8D8F4), Hex(0xE6F0FF)]);
             c.DrawRect(r, mirror);
             using var streak = Fill(Alpha(SKColors.White, 0.5f));
@@ -67,9 +105,9 @@ public static class Scenes
             c.DrawRect(r, frame);
         }
 
-        for (var i = 0; i < 4; i++)
+        for (var i = -1; i < 5; i++)
         {
-            var x = 90 + (i * 155);
+            var x = Ox + 88 + (i * 155);
             using var cord = Stroke(Hex(0x6A5A9A), 1.5f);
             c.DrawLine(x, 0, x, 30, cord);
             using var lamp = Linear(0, 28, 0, 44, [Hex(0xFFD6F0), Hex(0xE88AC8)]);
@@ -91,7 +129,7 @@ public static class Scenes
             c.DrawRect(new SKRect(0, 0, W, H), back);
         }
 
-        foreach (var x in new[] { 180f, 460f })
+        foreach (var x in new[] { Ox + 180f, Ox + 460f })
         {
             using var cone = Linear(x, 0, x, 300, [Alpha(Hex(0xFFF6D0), 0.55f), Alpha(Hex(0xFFF6D0), 0.05f)]);
             using var p = Polygon(new SKPoint(x - 14, 0), new SKPoint(x + 14, 0), new SKPoint(x + 110, 310), new SKPoint(x - 110, 310));
@@ -99,7 +137,7 @@ public static class Scenes
         }
 
         WoodFloor(c, 292, Hex(0xA0602E), Hex(0x6A3A1A));
-        foreach (var x in new[] { 180f, 460f })
+        foreach (var x in new[] { Ox + 180f, Ox + 460f })
         {
             using var pool = Radial(x, 318, 120, [Alpha(Hex(0xFFF2C0), 0.55f), Alpha(Hex(0xFFF2C0), 0)]);
             c.Save();
@@ -108,10 +146,10 @@ public static class Scenes
             c.Restore();
         }
 
-        Curtains(c, Hex(0xD0283C), Hex(0x7A0A1E), 1);
-        for (var i = 0; i < 14; i++)
+        // The red curtains are the stage's own sprites, held to the window's edges.
+        for (var i = 0; i < 19; i++)
         {
-            var x = 24 + (i * 46);
+            var x = 18 + (i * 46);
             using var bulb = Radial(x, 352, 10, [Hex(0xFFF6C0), Alpha(Hex(0xFFC060), 0)]);
             c.DrawCircle(x, 352, 10, bulb);
         }
@@ -121,9 +159,9 @@ public static class Scenes
     public static void AuditionHall(SKCanvas c)
     {
         Wall(c, Hex(0xD4EEEA), Hex(0xA8D4D0));
-        for (var i = 0; i < 4; i++)
+        for (var i = -1; i < 5; i++)
         {
-            var x = 40 + (i * 150);
+            var x = Ox + 45 + (i * 150);
             var r = new SKRect(x, 30, x + 100, 230);
             using var glass = Linear(0, r.Top, 0, r.Bottom, [Hex(0xFFF8E8), Hex(0xCFEFFF)]);
             using var arch = new SKPathBuilder();
@@ -143,12 +181,12 @@ public static class Scenes
 
         using (var table = Fill(Hex(0x3E6E72)))
         {
-            c.DrawRoundRect(new SKRect(430, 236, 600, 262), 4, 4, table);
+            c.DrawRoundRect(new SKRect(Ox + 430, 236, Ox + 600, 262), 4, 4, table);
             using var cloth = Fill(Hex(0x2E5558));
-            c.DrawRect(new SKRect(436, 262, 594, 292), cloth);
+            c.DrawRect(new SKRect(Ox + 436, 262, Ox + 594, 292), cloth);
         }
 
-        foreach (var x in new[] { 470f, 515f, 560f })
+        foreach (var x in new[] { Ox + 470f, Ox + 515f, Ox + 560f })
         {
             using var chair = Fill(Hex(0x2A4A4E));
             c.DrawRoundRect(new SKRect(x - 12, 206, x + 12, 238), 5, 5, chair);
@@ -162,7 +200,7 @@ public static class Scenes
         using var tile = Fill(Hex(0x9CCAC6));
         for (var row = 0; row < 4; row++)
         {
-            for (var col = -2; col < 20; col++)
+            for (var col = -6; col < 28; col++)
             {
                 if ((row + col) % 2 != 0)
                 {
@@ -187,9 +225,9 @@ public static class Scenes
         }
 
         Twinkles(c, 9, 70, 0, 280);
-        using (var moon = Radial(520, 80, 34, [Hex(0xFFFBE0), Hex(0xFFE9A0), Alpha(Hex(0xFFE9A0), 0)], [0, 0.8f, 1]))
+        using (var moon = Radial(Ox + 520, 80, 34, [Hex(0xFFFBE0), Hex(0xFFE9A0), Alpha(Hex(0xFFE9A0), 0)], [0, 0.8f, 1]))
         {
-            c.DrawCircle(520, 80, 34, moon);
+            c.DrawCircle(Ox + 520, 80, 34, moon);
         }
 
         WoodFloor(c, 294, Hex(0x3A2A78), Hex(0x1E1650));
@@ -198,17 +236,33 @@ public static class Scenes
             c.DrawRect(new SKRect(0, 294, W, H), shine);
         }
 
+        // Beyond the golden arch (seen on the widest windows): dark velvet walls with a gilded sconce each.
+        foreach (var left in new[] { true, false })
+        {
+            var x0 = left ? 0 : W - Ox + 20;
+            var x1 = left ? Ox - 20 : W;
+            using var wall = Linear(x0, 0, x1, 0, left ? [Hex(0x2A0E3A), Hex(0x4A1A5A)] : [Hex(0x4A1A5A), Hex(0x2A0E3A)]);
+            c.DrawRect(new SKRect(x0, 0, x1, H), wall);
+            var sx = (x0 + x1) / 2;
+            using var glow = Radial(sx, 150, 60, [Alpha(Hex(0xFFF0C0), 0.5f), Alpha(Hex(0xFFF0C0), 0)]);
+            c.DrawCircle(sx, 150, 60, glow);
+            using var sconce = Fill(Hex(0xE8B848));
+            c.DrawRoundRect(new SKRect(sx - 5, 150, sx + 5, 186), 4, 4, sconce);
+            Sparkle(c, sx, 142, 8, Hex(0xFFF6D0));
+        }
+
         using (var gold = Linear(0, 0, 0, H, [Hex(0xFFE9A0), Hex(0xC8902A)]))
         {
             using var arch = new SKPathBuilder();
-            arch.MoveTo(0, 0);
-            arch.LineTo(W, 0);
-            arch.LineTo(W, H);
-            arch.LineTo(W - 34, H);
-            arch.LineTo(W - 34, 110);
-            arch.QuadTo(W / 2f, -30, 34, 110);
-            arch.LineTo(34, H);
-            arch.LineTo(0, H);
+            float l = Ox - 20, r = W - Ox + 20;
+            arch.MoveTo(l, 0);
+            arch.LineTo(r, 0);
+            arch.LineTo(r, H);
+            arch.LineTo(r - 54, H);
+            arch.LineTo(r - 54, 110);
+            arch.QuadTo(W / 2f, -30, l + 54, 110);
+            arch.LineTo(l + 54, H);
+            arch.LineTo(l, H);
             arch.Close();
             using var path = arch.Detach();
             c.DrawPath(path, gold);
@@ -216,7 +270,7 @@ public static class Scenes
             c.DrawPath(path, edge);
         }
 
-        foreach (var x in new[] { 200f, 440f })
+        foreach (var x in new[] { Ox + 200f, Ox + 440f })
         {
             using var chain = Stroke(Hex(0xC8902A), 1.5f);
             c.DrawLine(x, 36, x, 58, chain);
@@ -251,8 +305,8 @@ public static class Scenes
 
     public static void Logo(SKCanvas c)
     {
-        FieldArt.FallingStar(c, 320, 120, 70, Hex(0xFFD23F));
-        Text.Fancy(c, "Tovanka", 320, 245, 96, Hex(0xFFF0FA), Hex(0xFF4FA3), Hex(0x5A1450), 3.2f, Hex(0xFFFFFF, 230));
+        FieldArt.FallingStar(c, W / 2f, 120, 70, Hex(0xFFD23F));
+        Text.Fancy(c, "Tovanka", W / 2f, 245, 96, Hex(0xFFF0FA), Hex(0xFF4FA3), Hex(0x5A1450), 3.2f, Hex(0xFFFFFF, 230));
     }
 
     public static void Legal(SKCanvas c, string fontFamily)
@@ -284,7 +338,7 @@ public static class Scenes
     private static void Barre(SKCanvas c, float y, SKColor col)
     {
         using var bracket = Fill(Darker(col, 0.35f));
-        foreach (var x in new[] { 60f, 320f, 580f })
+        for (var x = (W / 2f) - 780; x < W; x += 260)
         {
             c.DrawRect(new SKRect(x - 3, y, x + 3, y + 26), bracket);
         }
@@ -301,7 +355,7 @@ public static class Scenes
         }
 
         using var seam = Stroke(Alpha(Darker(dark, 0.3f), 0.35f), 1);
-        for (var i = -12; i <= 12; i++)
+        for (var i = -16; i <= 16; i++)
         {
             var x0 = (W / 2f) + (i * 30);
             var x1 = (W / 2f) + (i * 62);
@@ -312,39 +366,23 @@ public static class Scenes
         c.DrawRect(new SKRect(0, top, W, top + 2), edge);
     }
 
-    private static void Curtains(SKCanvas c, SKColor col, SKColor dark, float alpha)
+    /// <summary>The scalloped pelmet along the top of a curtain.</summary>
+    private static void Valance(SKCanvas c, SKColor col, SKColor dark, float alpha)
     {
-        foreach (var left in new[] { true, false })
-        {
-            using var b = new SKPathBuilder();
-            var x0 = left ? 0f : W;
-            var s = left ? 1f : -1f;
-            b.MoveTo(x0, 0);
-            b.LineTo(x0 + (s * 110), 0);
-            b.CubicTo(x0 + (s * 70), 120, x0 + (s * 40), 200, x0 + (s * 60), H);
-            b.LineTo(x0, H);
-            b.Close();
-            using var path = b.Detach();
-            using var f = Linear(x0, 0, x0 + (s * 110), 0, [Alpha(dark, alpha), Alpha(col, alpha), Alpha(dark, alpha), Alpha(col, alpha)], [0, 0.35f, 0.7f, 1]);
-            c.DrawPath(path, f);
-        }
-
         using var valance = Linear(0, 0, 0, 34, [Alpha(dark, alpha), Alpha(col, alpha)]);
         using var vb = new SKPathBuilder();
         vb.MoveTo(0, 0);
         vb.LineTo(W, 0);
         vb.LineTo(W, 24);
-        for (var i = 8; i >= 0; i--)
+        const float scallop = 80;
+        for (float x = W; x > 0; x -= scallop)
         {
-            var x = i * W / 8f;
-            vb.QuadTo(x + (W / 16f), 44, x, 24);
+            vb.QuadTo(x - (scallop / 2), 44, x - scallop, 24);
         }
 
         vb.Close();
         using var vp = vb.Detach();
         c.DrawPath(vp, valance);
-        using var fringe = Stroke(Alpha(Hex(0xFFD36A), alpha), 2);
-        c.DrawLine(0, 2, W, 2, fringe);
     }
 
     private static void Bokeh(SKCanvas c, int seed, int count, SKColor col, float alpha)

@@ -12,37 +12,44 @@ public static class TextureCatalog
 
     public static List<TextureDef> All(string fontFamily) =>
     [
-        new("bg", Scenes.W, Scenes.H, true, c => Scenes.MenuBackground(c, false), "menu and loading background (LOADING_BACKGROUND, MAIN_BACKGROUND)"),
+        new("bg", Scenes.W, Scenes.H, true, Scenes.MenuBackground, "menu and loading background (LOADING_BACKGROUND, MAIN_BACKGROUND)"),
         new("bg_ingame", Scenes.W, Scenes.H, true, Scenes.PracticeRoom, "in-game background 1: the practice room"),
         new("QZ_SM_Dance_Studio", Scenes.W, Scenes.H, true, Scenes.DanceStudio, "in-game background 2: the dance studio"),
         new("QZ_BS_BG_Stage", Scenes.W, Scenes.H, true, Scenes.TheatreStage, "in-game background 3: the theatre stage"),
         new("QZ_SM_Audition", Scenes.W, Scenes.H, true, Scenes.AuditionHall, "in-game background 4: the audition hall"),
         new("QZ_BS_BG_Stage2", Scenes.W, Scenes.H, true, Scenes.GalaStage, "in-game background 5: the gala stage"),
-        new("loading_bg", Scenes.W, Scenes.H, true, c => Scenes.MenuBackground(c, true), "loading screen picture (loadingBackground)"),
+        new("loading_bg", Scenes.W, Scenes.H, true, Scenes.ClosedCurtain, "loading screen picture (loadingBackground)"),
         new("splash_screen", Scenes.W, Scenes.H, true, Scenes.Splash, "first-start splash picture (splashScreen)"),
         new("splash_logo", Scenes.W, Scenes.H, false, Scenes.Logo, "first-start splash logo over the splash picture (splashLogo)"),
         new("splash_legal", Scenes.W, Scenes.H, false, c => Scenes.Legal(c, fontFamily), "first-start legal notice over the splash picture (splashLegal)"),
         new("howto_page1", 320, 200, false, Page1, "how-to-play page 1: tap the stars"),
         new("howto_page2", 320, 200, false, Page2, "how-to-play page 2: gems fill STARBURST"),
-        new("howto_page3", 320, 200, false, Page3, "how-to-play page 3: megastars"),
+        new("howto_page3", Page3Width, Page3Height, false, Page3, "how-to-play page 3: the three megastars in a column, each with a pointer to its line of text"),
         new("howto_page4", 320, 200, false, Page4, "how-to-play page 4: the black pearl"),
     ];
 
-    private static void Card(SKCanvas c, Action<SKCanvas> scene)
+    /// <summary>Size of page 3's picture, design pixels: a column beside the page's three lines.</summary>
+    public const int Page3Width = 110, Page3Height = 170;
+
+    /// <summary>A framed card showing the middle of a scene; <paramref name="scene"/> draws in the middle 640 × 360's coordinates.</summary>
+    private static void Card(SKCanvas c, Action<SKCanvas> scene, float width = 320, float height = 200)
     {
-        var r = new SKRect(4, 4, 316, 196);
+        var r = new SKRect(4, 4, width - 4, height - 4);
         using var clip = RoundRect(r, 18);
         c.Save();
         c.ClipPath(clip, SKClipOperation.Intersect, true);
         c.Save();
-        c.Scale(316f / Scenes.W * 1.0f, 196f / Scenes.H * 1.1f);
+        var s = (height - 4) / Scenes.H * 1.1f;
+        c.Translate(width / 2f, 0);
+        c.Scale(s, s);
+        c.Translate(-Scenes.W / 2f, 0);
         scene(c);
         c.Restore();
         c.Restore();
         using var rim = Stroke(Hex(0xFFC24A), 4);
         c.DrawPath(clip, rim);
         using var inner = Stroke(Alpha(SKColors.White, 0.7f), 1.5f);
-        using var ir = RoundRect(new SKRect(9, 9, 311, 191), 14);
+        using var ir = RoundRect(new SKRect(9, 9, width - 9, height - 9), 14);
         c.DrawPath(ir, inner);
     }
 
@@ -58,7 +65,8 @@ public static class TextureCatalog
     private static void Page1(SKCanvas c) => Card(c, s =>
     {
         Scenes.PracticeRoom(s);
-        DrawDancer(s, 1, 3, 360, 150, 1.25f);
+        s.Translate(Scenes.Ox, 0);
+        DrawDancer(s, 1, 0, 360, 150, 1.25f);
         FieldArt.FallingStar(s, 290, 222, 18, Hex(0xFF6FB8));
         FieldArt.FallingStar(s, 200, 90, 18, Hex(0x4FA6FF));
         FieldArt.FallingStar(s, 470, 70, 18, Hex(0xFFD23F));
@@ -70,6 +78,7 @@ public static class TextureCatalog
     private static void Page2(SKCanvas c) => Card(c, s =>
     {
         Scenes.DanceStudio(s);
+        s.Translate(Scenes.Ox, 0);
         (string, uint)[] gems = [.. FieldArt.Gems];
         for (var i = 0; i < 6; i++)
         {
@@ -89,29 +98,46 @@ public static class TextureCatalog
         tip.Draw(c);
     }
 
-    private static void Page3(SKCanvas c) => Card(c, s =>
+    /// <summary>
+    /// The three megastars one above another, each with a golden pointer towards the line of text beside it (the
+    /// page's lines sit at the same heights: multiplier, rainbow, double gems).
+    /// </summary>
+    private static void Page3(SKCanvas c)
     {
-        Scenes.AuditionHall(s);
+        Card(c, Scenes.AuditionHall, Page3Width, Page3Height);
         var items = FieldArt.All().Where(d => d.Name is "random_multiplier" or "bounce_powerup" or "x2_stars_powerup"
             or "random_multiplier_glow" or "bounce_powerup_glow" or "x2_stars_powerup_glow").ToDictionary(d => d.Name);
         var names = new[] { "random_multiplier", "bounce_powerup", "x2_stars_powerup" };
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < names.Length; i++)
         {
-            s.Save();
-            s.Translate(90 + (i * 170), 90);
-            s.Scale(2.4f, 2.4f);
-            s.Save();
-            s.Translate(-12, -12);
-            items[names[i] + "_glow"].Draw(s);
-            s.Restore();
-            items[names[i]].Draw(s);
-            s.Restore();
+            var cy = Page3RowY(i);
+            c.Save();
+            c.Translate(44, cy);
+            c.Scale(0.95f, 0.95f);
+            c.Save();
+            c.Translate(-36, -36);
+            items[names[i] + "_glow"].Draw(c);
+            c.Restore();
+            c.Translate(-24, -24);
+            items[names[i]].Draw(c);
+            c.Restore();
+
+            using var pointer = Polygon(new SKPoint(76, cy), new SKPoint(100, cy - 10), new SKPoint(95, cy), new SKPoint(100, cy + 10));
+            using var outline = Stroke(Hex(0x8A5A10), 2.2f);
+            outline.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(pointer, outline);
+            using var gold = Linear(76, cy - 10, 100, cy + 10, [Hex(0xFFF0B0), Hex(0xFFC24A)]);
+            c.DrawPath(pointer, gold);
         }
-    });
+    }
+
+    /// <summary>Centre of row <paramref name="row"/> of page 3's picture, from its top, design pixels.</summary>
+    public static float Page3RowY(int row) => 31 + (row * 54);
 
     private static void Page4(SKCanvas c) => Card(c, s =>
     {
         Scenes.GalaStage(s);
+        s.Translate(Scenes.Ox, 0);
         var glow = FieldArt.All().First(d => d.Name == "black_pearl_glow");
         var pearl = FieldArt.All().First(d => d.Name == "black_pearl");
         s.Save();
