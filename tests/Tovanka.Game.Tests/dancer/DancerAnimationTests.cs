@@ -21,7 +21,7 @@ public class DancerAnimationTests
         var sprite = kick.GetBehaviour<SpriteWidget>()!;
         Assert.Equal("Tovanka010001", sprite.SpriteName);
         Assert.Equal(PLAYERSPRITE_DEPTH, sprite.Depth);
-        Assert.Equal(new Vector3(DancerRig.FrameSize, DancerRig.FrameSize, 1f), kick.LocalScale);
+        Assert.Equal(ArtScale(sprite), kick.LocalScale);
         Assert.Equal(LOW_KICK_ATTACHMENTPOS, kick.LocalPosition);
 
         // Eight frames at 15 per second.
@@ -54,7 +54,7 @@ public class DancerAnimationTests
         stage.Clear();
         Assert.True(stage.Host.RunUntil(() => stage.Player.CurrentMoveIndex == PLAYER_MOVE_IDLE_LAND, 2f));
 
-        var ghost = Assert.Single(stage.Named("Ghost"));
+        var ghost = Assert.Single(stage.Named("PoseGhost"));
         Assert.Equal(new Vector3(0f, (7f + MIN_PLAYER_POS_Y) / 2f, 0f), ghost.LocalPosition);
         var sprite = ghost.GetBehaviour<SpriteWidget>()!;
         Assert.Equal("Tovanka_pose_Default0005", sprite.SpriteName);
@@ -80,14 +80,14 @@ public class DancerAnimationTests
         var loop = TimeUntil(stage, () => stage.Player.CurrentMoveIndex == PLAYER_WINK_INDEX);
         Assert.InRange(loop, 2.4f, 2.5f);
         Assert.Equal(PlayerController.BLINK_SPRITE, sprite.SpriteName);
-        Assert.Equal(new Vector3(DancerRig.BlinkSize, DancerRig.BlinkSize, 1f), idle.LocalScale);
+        Assert.Equal(ArtScale(sprite), idle.LocalScale);
         Assert.Equal(PLAYERSPRITE_DEPTH, sprite.Depth);
         Assert.Equal(MIN_PLAYER_POS_Y, stage.Dancer.LocalPosition.Y);
 
         var blink = TimeUntil(stage, () => stage.Player.CurrentMoveIndex == PLAYER_MOVE_IDLE_LOOP);
         Assert.InRange(blink, WINK_FRAME_TIME, WINK_FRAME_TIME + 0.05f);
         Assert.Equal("Tovanka_pose_idle0001", sprite.SpriteName);
-        Assert.Equal(new Vector3(DancerRig.FrameSize, DancerRig.FrameSize, 1f), idle.LocalScale);
+        Assert.Equal(ArtScale(sprite), idle.LocalScale);
 
         // The next blink again after two seconds of loop.
         Assert.InRange(TimeUntil(stage, () => stage.Player.CurrentMoveIndex == PLAYER_WINK_INDEX), 2.4f, 2.5f);
@@ -248,5 +248,13 @@ public class DancerAnimationTests
         var start = stage.World.Time.Time;
         Assert.True(stage.Host.RunUntil(condition, 10f, 0.01f));
         return stage.World.Time.Time - start;
+    }
+
+    // A sprite is sized to its frame in the dancer's atlas, in virtual pixels.
+    private static Vector3 ArtScale(SpriteWidget sprite)
+    {
+        var atlas = sprite.Atlas!.Resolved;
+        var frame = atlas.GetSprite(sprite.SpriteName)!;
+        return new Vector3(frame.SourceWidth / atlas.Density, frame.SourceHeight / atlas.Density, 1f);
     }
 }

@@ -78,7 +78,7 @@ public class DancerMoveTests
         stage.Player.PerformMove(new Vector3(tapX, -150f, 0f), Vector2.Zero);
 
         var dx = tapX + 44f;
-        var ghosts = stage.Named("Ghost");
+        var ghosts = stage.Named("PoseGhost");
         Assert.Equal(fractions.Length, ghosts.Count);
         for (var i = 0; i < ghosts.Count; i++)
         {
@@ -100,7 +100,7 @@ public class DancerMoveTests
         // kick where it is drawn, mirrored with her: its attachment (24, −8) becomes (−24, −8).
         stage.Player.PerformMove(new Vector3(44f, -100f, 0f), Vector2.Zero);
 
-        var ghost = Assert.Single(stage.Named("Ghost"));
+        var ghost = Assert.Single(stage.Named("PoseGhost"));
         Assert.Equal(new Vector3(-24f, ((MIN_PLAYER_POS_Y + 7f) / 2f) - 8f, 0f), ghost.LocalPosition);
         Assert.True(ghost.LocalScale.X < 0f);
     }
@@ -151,14 +151,14 @@ public class DancerMoveTests
         stage.Host.Frame();
         var position = stage.Dancer.LocalPosition;
         var colliders = stage.Tagged(Tags.POSE_COLLIDER).Count;
-        var ghosts = stage.Named("Ghost").Count;
+        var ghosts = stage.Named("PoseGhost").Count;
 
         stage.Player.PerformMove(new Vector3(-200f, -100f, 0f), new Vector2(-1f, 1f));
 
         Assert.Equal(PLAYER_MOVE_SUPER_POSE, stage.Player.CurrentMoveIndex);
         Assert.Equal(position, stage.Dancer.LocalPosition);
         Assert.Equal(colliders, stage.Tagged(Tags.POSE_COLLIDER).Count);
-        Assert.Equal(ghosts, stage.Named("Ghost").Count);
+        Assert.Equal(ghosts, stage.Named("PoseGhost").Count);
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
     }
 

@@ -102,7 +102,7 @@ public class ItemTests
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
         var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
-        var glow = Assert.Single(stage.Named("Glow"));
+        var glow = Assert.Single(stage.Named("ObjectGlow"));
         stage.Host.RunFor(0.3f);
         Assert.Equal(item.LocalPosition, glow.LocalPosition);
 
@@ -121,7 +121,7 @@ public class ItemTests
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddBonusItem(FLOWER_BOUNCE_ID);
         var item = Assert.Single(stage.Tagged(Tags.BOUNCE_PACKAGE));
-        var glow = Assert.Single(stage.Named("Glow"));
+        var glow = Assert.Single(stage.Named("ObjectGlow"));
         stage.Host.RunFor(1.5f);
 
         stage.Scene.DestroyNow(item);

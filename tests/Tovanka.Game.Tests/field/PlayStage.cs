@@ -7,108 +7,40 @@ using Tovanka.Widgets;
 namespace Tovanka.Game.Tests;
 
 /// <summary>
-/// The play field as the game scene lays it out: the widget root (2/320 world units per virtual pixel) holds the
-/// game screen with its corner markers at ±280 × ±160, the falling container, the dancer with her nine animation
-/// objects and the STARBURST bar (whose ready highlight carries the STARBURST volume); the managers with small
-/// templates; the sound players on a device that writes down what it plays. Every tip has been seen unless asked otherwise.
+/// The play field of the scene the player gets (<see cref="GameSceneBuilder"/> over the repository's assets) on a
+/// 1120 × 640 window: the game screen shown through the real screen flow, then its stage emptied, so a test starts
+/// from the stage with its corner markers at ±280 × ±160, the dancer at her start, the STARBURST bar, and the
+/// managers with the game's own templates; the sound players on a device that writes down what it plays. Every
+/// tip has been seen unless asked otherwise.
 /// </summary>
 internal sealed class PlayStage : IDisposable
 {
+    public const int ScreenWidth = 1120;
+    public const int ScreenHeight = 640;
+
+    // The window's edges in virtual pixels: the corner markers follow them.
     public const float Left = -280f;
     public const float Right = 280f;
     public const float Bottom = -160f;
     public const float Top = 160f;
 
-    /// <summary>Size of a flower sprite, virtual pixels.</summary>
-    public const float FlowerSize = 30f;
-
-    /// <summary>Where the STARBURST volume sits on the stage (the bar's ready highlight, top right).</summary>
-    public static readonly Vector3 StarburstPoint = new(220f, 140f, 0f);
-
-    private static readonly string[] Sounds =
-    [
-        "hit_sequinbounce", "sequin_barrierbounce", "sequin_hitfloor", "hit_sequin_tone01", "hit_sequin_tone02",
-        "hit_sequin_tone03", "hit_sequin_tone04", "hit_sequin_tone05", "hit_sequin_tone06", "achievement_combo",
-        "achievement_newbest", "hit_sequin_negative", "hit_sequin_collectstar", "powerup_sequinbounce",
-        "powerup_doublestars", "powerup_multiplier", "powerup_superpose", "hit_nothing", "button_default",
-    ];
-
-    private static readonly string[] Music = ["music_sting_gamecomplete", "music_loop_main"];
-
-    /// <param name="screenWidgets">Adds widgets to the game screen and its controller before the controller is
-    /// created (its creation binds the buttons); the controller stays off until a test shows the screen.</param>
-    public PlayStage(int seed = 1, bool tipsSeen = true, Action<SceneObject, GameScreenController>? screenWidgets = null)
+    /// <param name="emptyStage">Clears the stage of the new session's start flower once the screen is shown.</param>
+    public PlayStage(int seed = 1, bool tipsSeen = true, bool emptyStage = true)
     {
-        Host = new HeadlessHost(seed, 1120, 640, (options, _) => options.AudioBackend = Audio);
-        if (tipsSeen)
+        Host = BuiltScene.Host(seed, ScreenWidth, ScreenHeight, Audio, tipsSeen);
+        Built = BuiltScene.Build(Host);
+        BuiltScene.ShowGameScreen(Host, Built);
+        if (emptyStage)
         {
-            foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
-                Constants.SaveLoad.SUPERPOSE_TUT_KEY, Constants.SaveLoad.BOUNCEUP_TUT_KEY, Constants.SaveLoad.DOUBLE_TUT_KEY,
-                Constants.SaveLoad.MULTIPLIER_TUT_KEY])
-            {
-                World.Store.SetInt(key, 1);
-            }
+            Clear();
         }
 
-        var scene = World.Scene;
-        Root = scene.CreateObject("UI Root");
-        Root.AddBehaviour<UiRoot>();
-        scene.CreateObject("LoadingScreen", Root).AddBehaviour<LoadingScreenController>();
-
-        var gameScreen = scene.CreateObject("GameScreen", Root);
-        var screen = new GameScreenController { Enabled = false };
-        BottomLeft = Child(gameScreen, "BottomLeft", new Vector3(Left, Bottom, 0f));
-        TopRight = Child(gameScreen, "TopRight", new Vector3(Right, Top, 0f));
-        screen.BottomLeft = BottomLeft;
-        screen.TopRight = TopRight;
-        screen.tipPanel = Child(gameScreen, "TipPanel", Vector3.Zero, active: false);
-        screen.gameOverPanel = Child(gameScreen, "GameOverPanel", Vector3.Zero, active: false);
-        screen.flowerBounceUI = Child(gameScreen, "FlowerBounce", Vector3.Zero, active: false);
-        screen.superPoseBG = Child(gameScreen, "SuperPoseBG", Vector3.Zero, active: false);
-        screen.superPoseBGScaleAnimation = Child(gameScreen, "SuperPoseBurst", Vector3.Zero, active: false);
-        screenWidgets?.Invoke(gameScreen, screen);
-        Screen = gameScreen.AddBehaviour(screen);
-        Container = Child(gameScreen, "FallingContainer", Vector3.Zero);
-        Dancer = Child(gameScreen, "Tovanka", new Vector3(100f, -20f, 0f));
-        Player = Dancer.AddBehaviour<PlayerController>();
-        DancerRig.Dress(scene, Dancer, Player);
-
-        var bar = Child(gameScreen, "SuperPoseBar", Vector3.Zero);
-        Bar = bar.AddBehaviour<SuperPoseBarController>();
-        Bar.background = Child(bar, "Background", Vector3.Zero);
-        Bar.letters = Child(bar, "Letters", Vector3.Zero);
-        Ready = Child(bar, "Ready", Vector3.Zero, active: false);
-        Bar.superPoseReadyObj = Ready;
-        Starburst = Child(Ready, "StarburstVolume", StarburstPoint);
-        Starburst.Tag = Tags.SUPER_POSE_COLLIDER;
-        var volume = Starburst.AddBehaviour<BoxVolume>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(80f, 30f, 80f);
-        Starburst.AddBehaviour<SuperPoseCollider>();
-        Ready.AddBehaviour<ArmSuperPoseCollider>().superPoseCollider = Starburst;
-
-        var managers = scene.CreateObject("Managers");
-        Game = managers.AddBehaviour<GameManager>();
-        Game.fallingContainer = Container;
-        Game.playerObject = Dancer;
-        Game.superPoseBar = bar;
-        Game.poseCollider = Template("PoseCollider", Tags.POSE_COLLIDER);
-        Game.eventCollider = ClickTemplate();
-        Data = managers.AddBehaviour<GameData>();
-        Session = managers.AddBehaviour<DanceSessionManager>();
-        Score = managers.AddBehaviour<Scoreboard>();
-        Profile = managers.AddBehaviour<PlayerManager>();
-        managers.AddBehaviour<TouchManager>();
-        Spawner = managers.AddBehaviour<SpawnManager>();
-        FillTemplates(Spawner);
-
-        var audio = scene.CreateObject("Audio");
-        audio.SetActive(false);
-        audio.AddBehaviour<AudioManager>();
-        scene.CreateObject("Sound", audio).AddBehaviour<SoundManager>().clips = RecordingAudio.Clips(Sounds);
-        scene.CreateObject("Music", audio).AddBehaviour<MusicManager>().clips = RecordingAudio.Clips(Music);
-        audio.SetActive(true);
+        Audio.Played.Clear();
+        Host.Frame();
     }
+
+    /// <summary>The built scene's main objects.</summary>
+    public GameSceneObjects Built { get; }
 
     public RecordingAudio Audio { get; } = new();
 
@@ -118,39 +50,45 @@ internal sealed class PlayStage : IDisposable
 
     public Scene Scene => World.Scene;
 
-    public SceneObject Root { get; }
+    public SceneObject Root => Built.Root.Owner;
 
-    public GameManager Game { get; }
+    public GameManager Game => Built.Game;
 
-    public GameData Data { get; }
+    public GameData Data => GameData.Instance;
 
-    public DanceSessionManager Session { get; }
+    public DanceSessionManager Session => DanceSessionManager.Instance;
 
-    public Scoreboard Score { get; }
+    public Scoreboard Score => Scoreboard.Instance;
 
-    public PlayerManager Profile { get; }
+    public PlayerManager Profile => PlayerManager.Instance;
 
-    public SpawnManager Spawner { get; }
+    public SpawnManager Spawner => Built.Spawner;
 
-    public GameScreenController Screen { get; }
+    public GameScreenController Screen => Built.GameScreenController;
 
-    public SuperPoseBarController Bar { get; }
+    public SuperPoseBarController Bar => Built.SuperPoseBar.GetBehaviour<SuperPoseBarController>()!;
 
-    public SceneObject BottomLeft { get; }
+    public SceneObject BottomLeft => Screen.BottomLeft!;
 
-    public SceneObject TopRight { get; }
+    public SceneObject TopRight => Screen.TopRight!;
 
-    public SceneObject Container { get; }
+    public SceneObject Container => Built.FallingContainer;
 
-    public SceneObject Dancer { get; }
+    public SceneObject Dancer => Built.Dancer;
 
-    public PlayerController Player { get; }
+    public PlayerController Player => Dancer.GetBehaviour<PlayerController>()!;
 
     /// <summary>The STARBURST bar's ready highlight.</summary>
-    public SceneObject Ready { get; }
+    public SceneObject Ready => Bar.superPoseReadyObj!;
 
     /// <summary>The STARBURST volume.</summary>
-    public SceneObject Starburst { get; }
+    public SceneObject Starburst => Ready.GetBehaviour<ArmSuperPoseCollider>()!.superPoseCollider!;
+
+    /// <summary>Where the STARBURST volume sits on the stage (the bar's ready highlight, top right), stage coordinates.</summary>
+    public Vector3 StarburstPoint => Container.InverseTransformPoint(Starburst.Position);
+
+    /// <summary>Size of a flower sprite, virtual pixels.</summary>
+    public float FlowerSize => Spawner.flowers[0]!.LocalScale.X;
 
     /// <summary>A game running after its first kick, with an empty stage apart from one flower far up out of reach.</summary>
     public PlayStage Playing()
@@ -223,89 +161,4 @@ internal sealed class PlayStage : IDisposable
     public bool Logged(string line) => World.Log.Recent.Any(l => l.Contains(line, StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
-
-    private SceneObject Child(SceneObject parent, string name, Vector3 localPosition, bool active = true)
-    {
-        var obj = Scene.CreateObject(name, parent);
-        obj.LocalPosition = localPosition;
-        obj.SetActive(active);
-        return obj;
-    }
-
-    private static void FillTemplates(SpawnManager spawner)
-    {
-        for (var kind = 0; kind < Constants.DesginerGlobals.MAX_FLOWERS - 1; kind++)
-        {
-            var flower = Sprite("Flower" + kind, "Untagged", FlowerSize);
-            flower.AddBehaviour<RigidBody>();
-            flower.AddBehaviour<SphereVolume>().IsTrigger = true;
-            flower.AddBehaviour<FlowerPhysics>();
-            spawner.flowers.Add(flower);
-        }
-
-        spawner.star = Sprite("Star", Tags.STAR, 24f);
-        spawner.star.AddBehaviour<SphereVolume>().IsTrigger = true;
-        spawner.bouncePackage = Item("BouncePackage", Tags.BOUNCE_PACKAGE);
-        spawner.bouncePackage.AddBehaviour<BouncePackage>();
-        spawner.randomMultiplier = Item("RandomMultiplier", Tags.RANDOM_MULITPLIER);
-        spawner.randomMultiplier.AddBehaviour<RandomMultiplierController>();
-        spawner.Notifier = Label("Notifier");
-        spawner.FloaterGold = Label("FloaterGold");
-        spawner.FloaterViolet = Label("FloaterViolet");
-        spawner.SequinBurst = Sprite("SequinBurst", "Untagged", 40f);
-        spawner.StarBurst = Sprite("StarBurst", "Untagged", 40f);
-        spawner.PowerUpBurst = Sprite("PowerUpBurst", "Untagged", 40f);
-        spawner.ObjectGlow = Sprite("Glow", "Untagged", 50f);
-        spawner.PoseAnimationEffect = Template("Ghost", "Untagged");
-        spawner.PoseParticleEffect = Template("GhostParticles", "Untagged");
-        spawner.StarHitParticleEffect = Template("StarHit", "Untagged");
-        var particle = Sprite("Particle", "Untagged", 8f);
-        particle.AddBehaviour<StarParticle>();
-        spawner.StarHitParticleEffect.AddBehaviour<StarParticleSystem>().starParticle = particle;
-    }
-
-    private static SceneObject Template(string name, string tag)
-    {
-        var template = SceneObject.CreateTemplate(name);
-        template.Tag = tag;
-        return template;
-    }
-
-    // Widgets are sized by their object's scale: a template carries its sprite's size in virtual pixels.
-    private static SceneObject Sprite(string name, string tag, float size)
-    {
-        var template = Template(name, tag);
-        template.LocalScale = new Vector3(size, size, 1f);
-        template.AddBehaviour<SpriteWidget>();
-        return template;
-    }
-
-    private static SceneObject Item(string name, string tag)
-    {
-        var item = Sprite(name, tag, 40f);
-        item.AddBehaviour<RigidBody>();
-        item.AddBehaviour<SphereVolume>().IsTrigger = true;
-        return item;
-    }
-
-    private static SceneObject Label(string name)
-    {
-        var template = Template(name, "Untagged");
-        template.LocalScale = new Vector3(16f, 16f, 1f);
-        template.AddBehaviour<LabelWidget>();
-        return template;
-    }
-
-    // A tap's box is a quarter of the click volume's scale: 20 virtual pixels across.
-    private static SceneObject ClickTemplate()
-    {
-        var template = Template("ClickCollider", "Untagged");
-        var box = template.AddBehaviour<BoxVolume>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(0.25f);
-        template.AddBehaviour<RigidBody>();
-        template.AddBehaviour<TriggerPlayerEvent>();
-        template.AddBehaviour<DestroyAfterTime>();
-        return template;
-    }
 }

@@ -216,7 +216,7 @@ public class PoseTests
         stage.Ready.SetActive(true);
         pusher.AddBehaviour<RigidBody>().IsKinematic = true;
         pusher.AddBehaviour<ApplyForceOnCollision>().SetForce(Kick);
-        var flower = stage.Flower(PlayStage.StarburstPoint.X, PlayStage.StarburstPoint.Y);
+        var flower = stage.Flower(stage.StarburstPoint.X, stage.StarburstPoint.Y);
         flower.GetBehaviour<RigidBody>()!.IsKinematic = true;
 
         stage.Steps(3);

@@ -47,7 +47,7 @@ public class SpawnManagerTests
                 flower.GetBehaviour<GameTip>()?.TipIndex ?? Enums.GameTip.NONE);
         }
 
-        var glows = stage.Named("Glow");
+        var glows = stage.Named("ObjectGlow");
         Assert.Equal(black ? 20 : 0, glows.Count);
         if (black)
         {
@@ -80,6 +80,7 @@ public class SpawnManagerTests
     public void Without_offsets_a_star_group_is_empty()
     {
         using var stage = new PlayStage();
+        GameData.StarPositionOffsets.Clear();
         stage.Spawner.AddStarsAtPos(Vector3.Zero, 6);
         Assert.Empty(stage.Tagged(Tags.STAR));
     }
@@ -124,7 +125,7 @@ public class SpawnManagerTests
         Assert.Equal(hidden, item.GetBehaviour<BouncePackage>()!.HiddenItem);
         Assert.Equal(sprite, item.GetBehaviour<SpriteWidget>()!.SpriteName);
         Assert.Equal(POWERUP_DEPTH, item.GetBehaviour<SpriteWidget>()!.Depth);
-        Assert.Equal(glow, Assert.Single(stage.Named("Glow")).GetBehaviour<SpriteWidget>()!.SpriteName);
+        Assert.Equal(glow, Assert.Single(stage.Named("ObjectGlow")).GetBehaviour<SpriteWidget>()!.SpriteName);
         Assert.Equal(tip, item.GetBehaviour<GameTip>()!.TipIndex);
     }
 
@@ -172,7 +173,7 @@ public class SpawnManagerTests
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddPoseAnimationEffect("Tovanka010005", null, 0.3f, new Vector3(10f, 20f, 0f), flipped, 0.2f, 0.4f, false);
 
-        var ghost = Assert.Single(stage.Named("Ghost"));
+        var ghost = Assert.Single(stage.Named("PoseGhost"));
         var sprite = ghost.GetBehaviour<SpriteWidget>()!;
         Assert.Equal("Tovanka010005", sprite.SpriteName);
         Assert.Equal(PLAYERSPRITE_DEPTH - 1, sprite.Depth);
@@ -193,7 +194,7 @@ public class SpawnManagerTests
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddPoseAnimationEffect("x", null, 1f, new Vector3(3f, 4f, 0f), false, 1f, 1f, true);
 
-        var ghost = Assert.Single(stage.Named("GhostParticles"));
+        var ghost = Assert.Single(stage.Named("PoseParticles"));
         Assert.Equal(new Vector3(3f, 4f, 0f), ghost.LocalPosition);
         Assert.Null(ghost.GetBehaviour<SpriteWidget>());
         Assert.Null(ghost.GetBehaviour<DestroyAfterTime>());

@@ -207,7 +207,7 @@ public class TapTests
 
     private static void TapStarburst(PlayStage stage)
     {
-        stage.Spawner.AddEventBoxCollider(PlayStage.StarburstPoint);
+        stage.Spawner.AddEventBoxCollider(stage.StarburstPoint);
         stage.Steps(3);
     }
 

@@ -33,7 +33,8 @@ public class DanceSessionBackgroundTests
     {
         using var s = new GameScene(maxFrameDelta: 1f).Playing();
         var changes = Count(s);
-        DanceSessionManager.BackgroundTransitionTimeLeft = 0.7f;
+        // From above the window to below it in one frame; the countdown then runs out on the third frame after.
+        DanceSessionManager.BackgroundTransitionTimeLeft = 0.75f;
 
         s.Host.Frame(0.5f);
         s.Host.Frames(3, 0.1f);

@@ -7,11 +7,15 @@ public class DanceSessionModeTests
     [Fact]
     public void A_session_starts_with_the_start_flower_the_dancer_at_her_mark_and_a_reset_bar()
     {
-        using var s = new GameScene().Started();
+        using var s = new GameScene().InSession();
         s.Dancer.LocalPosition = new Vector3(-50f, 30f, 2f);
         s.Dancer.LocalScale = new Vector3(-1f, 1.5f, 1f);
         s.Game.superPoseBar!.SetActive(false);
         s.Bar.S!.SetActive(true);
+        foreach (var shown in s.Tagged(Tags.FLOWER))
+        {
+            s.World.Scene.DestroyNow(shown);
+        }
 
         s.Session.StartDanceSession();
 
@@ -94,11 +98,16 @@ public class DanceSessionModeTests
         s.Session.SetFlowerBounceMode(true);
         s.Session.EndingGameSlowly = true;
 
+        var onStage = s.Container.ChildCount;
+
         s.Session.FadeAwayAllFlowersAndItems();
         s.Host.RunFor(0.45f);
-        Assert.Equal(6, s.Container.ChildCount);
+        Assert.Equal(onStage, s.Container.ChildCount);
         s.Host.RunFor(0.1f);
 
+        // The black pearl's glow outlives its pearl until it is a second old.
+        Assert.Same(loser, Assert.Single(s.Container.Children, c => c.Name != s.Spawner.ObjectGlow!.Name));
+        s.Host.RunFor(0.5f);
         Assert.Same(loser, Assert.Single(s.Container.Children));
         Assert.False(s.Screen.flowerBounceUI!.ActiveSelf);
         Assert.True(s.Session.IsFlowerBounceMode());

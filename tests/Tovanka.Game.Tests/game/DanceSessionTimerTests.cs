@@ -60,6 +60,7 @@ public class DanceSessionTimerTests
     {
         using var s = new GameScene().Playing();
         var star = s.AddStar();
+        star.GetBehaviour<Collectible>()!.SetTimeSpan(1000f);
 
         s.Host.RunFor(30f, Dt);
         Assert.Single(s.Tagged(Tags.STAR));

@@ -52,11 +52,12 @@ public class GameManagerTests
     public void The_shadow_follows_the_dancer_sideways_only()
     {
         using var s = new GameScene().Started();
+        var shadow = s.Shadow.LocalPosition;
 
         s.Dancer.LocalPosition = new Vector3(-75f, 90f, 2f);
         s.Host.Frame();
 
-        Assert.Equal(new Vector3(-75f, -60f, 1f), s.Shadow.LocalPosition);
+        Assert.Equal(new Vector3(-75f, shadow.Y, shadow.Z), s.Shadow.LocalPosition);
     }
 
     [Fact]

@@ -156,14 +156,14 @@ public class EffectTests
         stage.Host.Frames(8, 0.0625f);
 
         Assert.True(system.IsDestroyed);
-        var particles = stage.Named("Particle");
+        var particles = stage.Named("StarParticle");
         Assert.Equal(16, particles.Count);
         Assert.Equal(STAR_PARTICLES.Concat(STAR_PARTICLES), particles.Select(p => p.GetBehaviour<SpriteWidget>()!.SpriteName!));
         Assert.All(particles, p => Assert.False(p.GetBehaviour<RigidBody>()!.UseGravity));
         Assert.Equal(new Vector3(-40f, 30f, 0f), particles[^1].LocalPosition);
 
         stage.Host.Frames(9, 0.0625f);
-        Assert.Empty(stage.Named("Particle"));
+        Assert.Empty(stage.Named("StarParticle"));
     }
 
     [Fact]

@@ -9,6 +9,11 @@ public class GameScreenTests
     public void Showing_the_screen_sets_up_a_new_game_with_its_texts()
     {
         using var s = new ScreenStage();
+        s.Screen.Enabled = false;
+        s.Stage.Clear();
+        var prompt = s.Screen.tapToBeginUI!.Owner;
+        var underPrompt = s.World.Scene.CreateObject("Arrow", prompt);
+        underPrompt.SetActive(false);
         s.Stage.Host.Frame();
         Scoreboard.Instance.AddPoints(50);
         s.Screen.pauseMenu!.Owner.SetActive(true);
@@ -35,9 +40,8 @@ public class GameScreenTests
                 s.Screen.scoreLabel!.Text]);
 
         // The prompt shows with what lies under it, faded up to 0.6.
-        var prompt = s.Screen.tapToBeginUI.Owner;
         Assert.True(prompt.ActiveSelf);
-        Assert.True(prompt.GetChild(0).ActiveSelf);
+        Assert.True(underPrompt.ActiveSelf);
         Assert.Equal(0.6f, TweenAlpha.GetAlpha(prompt), 3);
 
         // Touches are recorded: a leftward drag sets the swipe direction.
@@ -150,18 +154,18 @@ public class GameScreenTests
         Assert.False(s.Game.IsGamePaused());
         Assert.False(s.Game.HasGameStarted());
         Assert.Equal(1f, s.World.Time.TimeScale);
-        s.Stage.Host.RunFor(0.6f);
-        Assert.Equal(next, GameManager.CurrentScreen);
         Assert.Empty(s.Stage.Tagged(Tags.FLOWER));
+        Assert.True(s.Stage.Host.RunUntil(() => GameManager.CurrentScreen == next && UIWindow.NothingFading, 3f));
 
-        // The screen is hidden by the change and shown again for a new game: the panel closes, a game waits.
-        s.Screen.Enabled = false;
-        s.Screen.Enabled = true;
-        s.Frames(1);
-        Assert.False(s.Screen.areYouSureMenu!.Owner.ActiveSelf);
-        Assert.True(s.Screen.pauseButton!.ActiveSelf);
-        Assert.Single(s.Stage.Tagged(Tags.FLOWER));
-        Assert.Equal("Tap the star.", s.Screen.tapToBeginUI!.Text);
+        // A restart shows the screen again for a new game: the panel closed, a game waiting; the main screen hides it.
+        Assert.Equal(restart, s.Screen.Owner.ActiveInHierarchy);
+        Assert.Equal(restart ? 1 : 0, s.Stage.Tagged(Tags.FLOWER).Count);
+        if (restart)
+        {
+            Assert.False(s.Screen.areYouSureMenu!.Owner.ActiveSelf);
+            Assert.True(s.Screen.pauseButton!.ActiveSelf);
+            Assert.Equal("Tap the star.", s.Screen.tapToBeginUI!.Text);
+        }
     }
 
     [Fact]

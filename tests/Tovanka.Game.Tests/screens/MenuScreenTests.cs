@@ -95,7 +95,7 @@ public class MenuScreenTests
 
         var screen = UIWindow.current!;
         Assert.NotSame(GameManager.LoadingScreen, screen);
-        f.Tap(screen.Owner.FindChild(button));
+        f.Tap(Button(f, button));
         Assert.Equal(clicks, f.Audio.Count("button_default"));
         f.Settle();
 
@@ -146,4 +146,17 @@ public class MenuScreenTests
         game.EndGameMode();
         f.Settle();
     }
+
+    // The buttons of the theory's rows, by the names of their handlers' targets.
+    private static Tovanka.Engine.SceneObject? Button(ScreenFlow f, string name) => name switch
+    {
+        "Start" => f.Main.startButton,
+        "HowTo" => f.Main.howToPlayButton,
+        "Privacy" => f.Main.privacyButton,
+        "Main" => f.Result.mainMenuButton,
+        "PlayAgain" => f.Result.playAgainButton,
+        "Help" => f.Result.powerUpButton,
+        "Back" => f.Info.backButton,
+        _ => null,
+    };
 }
