@@ -22,26 +22,31 @@ internal static partial class X11Display
             return "There is no display to open the window on (DISPLAY is not set): start Tovanka from a desktop session.";
         }
 
+        // Asked through XCB, not Xlib: an Xlib connection made before the window library's own first Xlib call
+        // leaves Xlib's thread set-up in a state in which the window library's connection can fail.
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            var connection = XcbConnect(IntPtr.Zero, IntPtr.Zero);
+            var failed = connection == IntPtr.Zero || XcbConnectionHasError(connection) != 0;
+            if (connection != IntPtr.Zero)
             {
-                return $"The display '{name}' could not be opened (is the desktop running, and may this user draw on it?).";
+                XcbDisconnect(connection);
             }
 
-            _ = XCloseDisplay(display);
-            return null;
+            return failed ? $"The display '{name}' could not be opened (is the desktop running, and may this user draw on it?)." : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "The X11 library (libX11.so.6) is missing: install your system's X11 client libraries.";
+            return "The X11 client library (libxcb.so.1) is missing: install your system's X11 client libraries.";
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_connect")]
+    private static partial IntPtr XcbConnect(IntPtr displayName, IntPtr screen);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_connection_has_error")]
+    private static partial int XcbConnectionHasError(IntPtr connection);
+
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_disconnect")]
+    private static partial void XcbDisconnect(IntPtr connection);
 }
