@@ -6,6 +6,7 @@ using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
 using Tovanka.Desktop.Rendering;
+using Tovanka.Desktop.Replays;
 using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
@@ -35,8 +36,15 @@ internal static class Program
         }
 
         var folders = ProgramFolders.Resolve(options.DataDir);
+        if (options.Replay is { } replayPath)
+        {
+            return ReplayRun.Run(replayPath, options, folders);
+        }
+
+        LiveRecording? recording = null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-            CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error);
+            CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("unknown failure"), folders.State, TimeProvider.System, Console.Error,
+                () => recording?.InProgress("crash"));
 
         using var signals = new ShutdownSignals();
         RaylibAudioBackend? audio = null;
@@ -61,9 +69,11 @@ internal static class Program
             }
 
             audio = options.Mute ? null : RaylibAudioBackend.Open();
+            var seed = options.Seed ?? FreshSeed();
+            var storeAtStart = data.StoreUsable ? LiveRecording.ReadStore(folders.StorePath) : null;
             world = new World(new WorldOptions
             {
-                Seed = options.Seed ?? FreshSeed(),
+                Seed = seed,
                 LogPath = data.LogUsable ? folders.LogPath : null,
                 LogToStderr = options.LogToStderr,
                 ResourceRoot = AssetFolder.Find(folders.Program),
@@ -96,7 +106,6 @@ internal static class Program
             PrivacyScreenController.PrivacyAddress = privacyAddress;
             var clock = new FrameClock();
             var keys = new FrameKeys();
-            var appEvents = world.App;
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
@@ -113,6 +122,9 @@ internal static class Program
             var batch = new QuadBatch();
             gpu = new RlglQuadDevice();
 
+            // Every frame is recorded from the first, so each game can be watched again (docs/replay-format.md).
+            recording = new LiveRecording(LiveRecording.Header(seed, storeAtStart, LiveRecording.GameSettings(!progressKept), TimeProvider.System),
+                new ReplayLibrary(folders.Replays, TimeProvider.System, log));
             if (options.Stage == StartStage.Game)
             {
                 var scene = GameSceneBuilder.Build(world);
@@ -121,6 +133,7 @@ internal static class Program
                     ProgressNotice.Show(scene);
                 }
 
+                recording.Watch(world, log);
                 log.Info("running the game");
             }
             else
@@ -136,11 +149,7 @@ internal static class Program
             {
                 keys.Sample();
                 window.Update(keys.ToggleFullscreen);
-                world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
-                PointerInput.Feed(world.Pointer, window);
-                appEvents.Update(window.IsFocused, keys.Back);
-
-                world.Step(clock.Tick());
+                recording.Run(PointerInput.Capture(window, keys.Back, clock.Tick()), world);
 
                 // Pictures decoded in the background since the last frame go onto the card, a few milliseconds' worth.
                 textures.Pump(UploadBudget);
@@ -152,6 +161,7 @@ internal static class Program
                 if (keys.Screenshot)
                 {
                     screenshots.SaveNext();
+                    recording.MarkScreenshot(world);
                 }
 
                 if (last && options.ScreenshotDir != null)
@@ -184,6 +194,7 @@ internal static class Program
             }
 
             world.Store.Save();
+            recording.KeepInProgress();
             log.Info("Tovanka closed");
             world.Dispose();
             audio?.Dispose();
@@ -208,7 +219,7 @@ internal static class Program
             textures?.Dispose();
             gpu?.Dispose();
             window?.Dispose();
-            CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error);
+            CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error, () => recording?.InProgress("crash"));
             return CrashExitCode;
         }
     }

@@ -267,14 +267,16 @@ public sealed class ScriptedPlayer
         return ReferenceEquals(WidgetKit.For(_session.World).HitTest(device), button);
     }
 
+    // Looked up in the scene, never through Instance: before the game screen is first shown that would make a
+    // stand-in controller, and the player would change the game it only looks at (and its replay would differ).
     private SceneObject? TipExit()
     {
-        if (GameScreenController.Instance.tipPanel is not { ActiveInHierarchy: true })
+        if (Scene.GameScreenController.tipPanel is not { ActiveInHierarchy: true })
         {
             return null;
         }
 
-        var exit = TipScreenController.Instance.exitButton;
+        var exit = _session.World.Scene.FindBehaviour<TipScreenController>()?.exitButton;
         return Settled(exit) ? exit : null;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovanka.Engine.Replays;
 
 namespace Tovanka.Engine.Hosting;
 
@@ -34,16 +35,26 @@ public sealed class HeadlessHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>When set, every frame the host feeds is recorded here before it runs.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Called after each frame has run, with what was fed (a game's record watcher listens here).</summary>
+    public Action<HostFrame>? FrameRan { get; set; }
+
     /// <summary>The host's own temp folder, deleted on dispose.</summary>
     public string Folder { get; }
 
     /// <summary>Feeds the pointer and steps one frame of <paramref name="dt"/> seconds.</summary>
     public void Frame(float dt = DefaultFrame)
     {
-        World.Pointer.Feed(_pointer, _held, _pressed, _released);
+        // The focus stays as the test last set it through World.App; only the pointer is scripted here.
+        var frame = new HostFrame(dt, World.Screen.Width, World.Screen.Height, _pointer,
+            HostFrame.Flags(_held, _pressed, _released, World.App.HasFocus, back: false));
         _pressed = false;
         _released = false;
-        World.Step(dt);
+        Recorder?.Add(frame);
+        frame.Run(World);
+        FrameRan?.Invoke(frame);
     }
 
     public void Frames(int count, float dt = DefaultFrame)

@@ -58,9 +58,22 @@ internal static class LaunchCommand
 
         var frames = WholeNumberOption("--frames", "Quit after N frames; with --screenshot-dir the last frame is saved as final.png", 1);
 
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Watch a recorded game (a .tovreplay file from the Replays folder or a crash report) instead of playing",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && (path.Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            {
+                r.AddError($"--replay: '{path}' is not a usable file path.");
+            }
+        });
+
         var root = new RootCommand("Tovanka: a one-finger arcade game. Click the stage and the dancer kicks the falling stars back up.")
         {
-            dataDir, windowed, fullscreen, size, game, demo, mute, seed, logLevel, logToStderr, screenshotDir, frames,
+            dataDir, windowed, fullscreen, size, game, demo, mute, seed, logLevel, logToStderr, screenshotDir, frames, replay,
         };
         root.Validators.Add(r =>
         {
@@ -72,6 +85,11 @@ internal static class LaunchCommand
             if (r.GetValue(game) && r.GetValue(demo))
             {
                 r.AddError("--game and --demo cannot be given together.");
+            }
+
+            if (r.GetValue(replay) != null && (r.GetValue(demo) || r.GetValue(seed) != null))
+            {
+                r.AddError("--replay plays the recorded game with its own seed; it cannot be given with --demo or --seed.");
             }
         });
 
@@ -90,6 +108,7 @@ internal static class LaunchCommand
                 LogToStderr = r.GetValue(logToStderr),
                 ScreenshotDir = FullPathOrNull(r.GetValue(screenshotDir)),
                 Frames = r.GetValue(frames),
+                Replay = FullPathOrNull(r.GetValue(replay)),
             };
             return 0;
         });

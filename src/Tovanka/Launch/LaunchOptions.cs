@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>A replay file to watch instead of playing (full path).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Quit after this many frames (tests and benchmarks).</summary>
     public int? Frames { get; init; }
 }

@@ -17,6 +17,9 @@ internal sealed record ProgramFolders(string Data, string State, string Program)
 
     public string DefaultScreenshots => Path.Combine(Data, "Screenshots");
 
+    /// <summary>The kept replays: the last games and the best one.</summary>
+    public string Replays => Path.Combine(Data, Tovanka.Desktop.Replays.ReplayLibrary.FolderName);
+
     public static ProgramFolders Resolve(string? dataDirOverride) =>
         dataDirOverride != null
             ? new ProgramFolders(dataDirOverride, dataDirOverride, AppContext.BaseDirectory)

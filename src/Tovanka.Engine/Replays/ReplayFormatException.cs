@@ -1,0 +1,19 @@
+namespace Tovanka.Engine.Replays;
+
+/// <summary>A replay that cannot be read; the message says why in words for the player.</summary>
+public sealed class ReplayFormatException : Exception
+{
+    public ReplayFormatException()
+    {
+    }
+
+    public ReplayFormatException(string message)
+        : base(message)
+    {
+    }
+
+    public ReplayFormatException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,105 @@
+using Tovanka.Engine;
+using Tovanka.Engine.Replays;
+using Tovanka.Play;
+
+namespace Tovanka.Game.Tests;
+
+/// <summary>Games of the scripted player on the real scene, recorded frame by frame, run again exactly from their record.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovanka-replays-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_60_fps_game_replayed_on_a_144_Hz_display_strikes_the_same_stars_and_ends_with_the_same_score_at_the_same_game_time()
+    {
+        Replay replay;
+        float endTime;
+        using (var original = new PlaySession(seed: 11, tipsSeen: true))
+        {
+            var recording = SessionRecording.Attach(original, tipsSeen: true);
+            var game = original.PlayGame(new ScriptedPlayer(original, seed: 11), capSeconds: 600f);
+            Assert.NotNull(game);
+            Assert.True(game.Score > 0 && game.Taps > 5, game.ToString());
+            var finished = Assert.Single(recording.Finished);
+            Assert.Equal(game.Score, finished.Score);
+            original.RunFor(1f);
+            replay = ReplayFile.Decode(ReplayFile.Encode(recording.Take(finished)));
+            endTime = original.World.Time.Time;
+        }
+
+        Assert.Contains(replay.Events, e => e.Kind == "touch");
+        Assert.Contains(replay.Events, e => e.Kind == "score");
+        using var replayed = Replayed.Open(replay);
+        var displayFrames = 0;
+        while (!replayed.Playback.AtEnd)
+        {
+            replayed.Playback.Advance(replayed.World, 1f / 144f);
+            displayFrames++;
+        }
+
+        // Each recorded frame ran once, with its own frame time, about 2.4 display frames apart.
+        Assert.InRange(displayFrames, replay.FrameCount * 2.35, replay.FrameCount * 2.45);
+        Assert.Equal(replay.Summary, Assert.Single(replayed.Finished));
+        Assert.Null(replayed.Difference());
+        replayed.World.MakeCurrent();
+        Assert.Equal(replay.Summary.Score, Scoreboard.Instance.CollectedPoints);
+        Assert.Equal(replay.Summary.EndTime, replayed.Finished[0].EndTime);
+        Assert.True(replayed.World.Time.Time < endTime, "the record ends at the result screen, before the original went on");
+    }
+
+    [Fact]
+    public void A_fault_planted_at_a_game_time_keeps_its_replay_and_the_replay_reaches_the_fault_again()
+    {
+        const float FaultAt = 30f;
+        float failedAt;
+        GameFailedException kept;
+        using (var original = new PlaySession(seed: 5, tipsSeen: true))
+        {
+            PlantedFault.Plant(original.World, FaultAt);
+            var recording = SessionRecording.Attach(original, tipsSeen: true);
+            kept = Assert.Throws<GameFailedException>(() =>
+                recording.KeepOnFailure(() => original.PlayGame(new ScriptedPlayer(original, seed: 5)), _folder));
+            failedAt = Assert.IsType<PlantedFaultException>(kept.InnerException).GameTime;
+        }
+
+        Assert.Contains(kept.ReplayPath, kept.Message, StringComparison.Ordinal);
+        var replay = ReplayFile.Load(kept.ReplayPath);
+        Assert.Equal("crash", replay.Summary.Outcome);
+        Assert.Contains(replay.Events, e => e.Kind == "start");
+
+        using var replayed = Replayed.Open(replay, world => PlantedFault.Plant(world, FaultAt));
+        var fault = Assert.Throws<PlantedFaultException>(replayed.RunToEnd);
+        Assert.Equal(failedAt, fault.GameTime);
+        Assert.Equal(replay.FrameCount, replayed.Playback.FramesRun);
+        Assert.Null(replayed.Difference());
+    }
+
+    private sealed class PlantedFaultException(float gameTime) : Exception("planted fault")
+    {
+        public float GameTime { get; } = gameTime;
+    }
+
+    /// <summary>Throws from its per-frame step once the game time has reached its mark, as a bug in a game rule would.</summary>
+    private sealed class PlantedFault : Behaviour
+    {
+        public float At;
+
+        public static void Plant(World world, float at) => world.Scene.CreateObject("PlantedFault").AddBehaviour<PlantedFault>().At = at;
+
+        protected override void OnUpdate()
+        {
+            if (Time.Time >= At)
+            {
+                throw new PlantedFaultException(Time.Time);
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Tovanka.Engine.Replays;
+using Tovanka.Game;
+
+namespace Tovanka.Play;
+
+// Records a PlaySession as the program records a player: every frame fed to its world from the first, with the
+// game's record watcher. Its games can be saved as replay files, and a run that fails keeps the replay of the game
+// in progress, so the failure can be watched (tovanka --replay FILE) or replayed headless (Replayed.Open).
+//   var recording = SessionRecording.Attach(session, tipsSeen)   before the session's first frame
+//   recording.Finished / Take(summary) / InProgress(outcome)     the games so far, as replays
+//   recording.KeepOnFailure(() => ..., folder)                   runs play; a failure is rethrown with the kept replay's path
+public sealed class SessionRecording
+{
+    /// <summary>The header setting that says the session was made with every tip already seen.</summary>
+    public const string TipsSeenSetting = "play.tipsSeen";
+
+    private readonly ReplayRecorder _recorder;
+    private readonly GameRecordWatcher _watcher;
+    private readonly List<ReplaySummary> _finished = [];
+
+    private SessionRecording(PlaySession session, bool tipsSeen)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal) { [TipsSeenSetting] = tipsSeen ? "true" : "false" };
+        _recorder = new ReplayRecorder(new ReplayHeader { Seed = session.World.Options.Seed, ProgramVersion = "Tovanka.Play", Settings = settings });
+        _watcher = new GameRecordWatcher(session.World, _recorder);
+        _watcher.GameFinished += _finished.Add;
+        session.Host.Recorder = _recorder;
+        session.Host.FrameRan = _watcher.AfterFrame;
+    }
+
+    /// <summary>The games finished so far (their screen change over).</summary>
+    public IReadOnlyList<ReplaySummary> Finished => _finished;
+
+    public ReplayRecorder Recorder => _recorder;
+
+    /// <param name="tipsSeen">As the session was made: the replaying session is made the same way.</param>
+    public static SessionRecording Attach(PlaySession session, bool tipsSeen)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        if (session.World.Time.FrameCount > 0)
+        {
+            throw new InvalidOperationException("a session is recorded from its first frame");
+        }
+
+        return new SessionRecording(session, tipsSeen);
+    }
+
+    public Replay Take(ReplaySummary summary) => _recorder.Take(summary);
+
+    /// <summary>The game in progress up to now (or the whole session when none is).</summary>
+    public Replay InProgress(string outcome) => _recorder.Take(_watcher.InProgress(outcome));
+
+    /// <summary>Saves a replay into <paramref name="folder"/>; returns its path.</summary>
+    public static string Save(Replay replay, string folder, string name)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        var path = Path.Combine(folder, name + ReplayFile.Extension);
+        if (!ReplayFile.TrySave(path, replay, out var failure))
+        {
+            throw new IOException($"replay not saved to {path}: {failure}");
+        }
+
+        return path;
+    }
+
+    /// <summary>Runs <paramref name="play"/>; when it throws, keeps the replay of the game in progress in <paramref name="folder"/> and says where.</summary>
+    public void KeepOnFailure(Action play, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        try
+        {
+            play();
+        }
+        catch (Exception e) when (e is not GameFailedException)
+        {
+            var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"failure-seed{_recorder.Header.Seed}-frame{_recorder.FrameCount}");
+            var path = Save(InProgress("crash"), folder, name);
+            throw new GameFailedException($"{e.GetType().Name}: {e.Message} (replay kept: {path})", path, e);
+        }
+    }
+}
+
+/// <summary>A recorded session failed; <see cref="ReplayPath"/> holds the replay of the game in progress.</summary>
+public sealed class GameFailedException : Exception
+{
+    public GameFailedException(string message, string replayPath, Exception inner)
+        : base(message, inner) => ReplayPath = replayPath;
+
+    public string ReplayPath { get; }
+}
