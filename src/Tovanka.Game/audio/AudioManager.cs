@@ -27,6 +27,11 @@ public class AudioManager : Behaviour
 
     protected override void OnCreate()
     {
+        // The stored switch is read here, before any music starts: the toggles that also read it sit on menu screens
+        // that are first shown after the start-up music has begun.
+        var store = World.Store;
+        isSoundOFF = store.HasKey(AUDIO_KEY) && store.GetString(AUDIO_KEY) == "true";
+
         if (Owner.GetBehaviourInChildren<SoundManager>(includeInactive: true) is { } sound)
         {
             World.Slots.Set(sound);

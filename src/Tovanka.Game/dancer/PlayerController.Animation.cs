@@ -1,4 +1,5 @@
 using Tovanka.Engine;
+using Tovanka.Engine.Diagnostics;
 using Tovanka.Widgets;
 using static Tovanka.Game.Constants.DesginerGlobals;
 using static Tovanka.Game.Constants.PlayerMoves;
@@ -82,9 +83,10 @@ public partial class PlayerController
     {
         if (mCurrentPlayerAnimation is not { IsDestroyed: false })
         {
+            // Her first frame always comes here, to set up the landing pose: only a lost animation object is news.
             if (!mReportedMissingAnimation)
             {
-                Log.Warning("mCurrentAnimation is null");
+                Log.Write(mCurrentMoveIndex == -1 ? LogLevel.Debug : LogLevel.Warning, "mCurrentAnimation is null");
                 mReportedMissingAnimation = true;
             }
 

@@ -33,6 +33,9 @@ public class RecordPoint : Behaviour
     // Flowers already scored by this pose collider, in order of contact.
     private readonly List<SceneObject> mCollidingObjs = [];
 
+    // This pose has sounded wrong for a black flower it could not push.
+    private bool mSoundedRefusal;
+
     public int FlowerPoint
     {
         get => mFlowerPoint;
@@ -71,13 +74,15 @@ public class RecordPoint : Behaviour
         return height == 0f ? 0f : (y + (height / 2f)) / height;
     }
 
-    /// <summary>The sound of a hit: the negative sound for a black flower; the new best once; else tone or combo.</summary>
+    /// <summary>The sound of a hit: the negative sound alone for a black flower; the new best once; else tone or combo.</summary>
     public void playHitSound(float screenPercentage, bool black)
     {
         var sound = AudioManager.Sound;
         if (black)
         {
+            // A refused black flower earns nothing, so it plays none of the success sounds either.
             sound.PlaySoundOneShot(NEGATIVE_SOUND, 1f);
+            return;
         }
 
         var scoreboard = Scoreboard.Instance;
@@ -125,10 +130,16 @@ public class RecordPoint : Behaviour
             return;
         }
 
-        // A black flower the push refused: it sounds wrong on every step it overlaps, and scores nothing.
+        // A black flower the push refused scores nothing. It overlaps the pose on every physics step while the pose
+        // lasts; the pose sounds wrong once, not at every step.
         if (flower.GetBehaviour<FlowerPhysics>() is { BlackStar: true })
         {
-            playHitSound(0f, true);
+            if (!mSoundedRefusal)
+            {
+                mSoundedRefusal = true;
+                playHitSound(0f, true);
+            }
+
             return;
         }
 

@@ -149,7 +149,13 @@ public sealed partial class GameManager : Behaviour
             return;
         }
 
-        // The second tween replaces the first, so the overlay fades from wherever it stands.
+        // The second tween replaces the first, so the overlay fades from wherever it stands. A hidden overlay
+        // stands at 0: the alpha it was left at when it was last hidden (a fade cut short) would flash up at once.
+        if (!overlay.ActiveSelf)
+        {
+            TweenAlpha.SetAlpha(overlay, 0f);
+        }
+
         TweenAlpha.Begin(overlay, 0.1f, 0f);
         overlay.SetActive(true);
         if (loadingScreen)

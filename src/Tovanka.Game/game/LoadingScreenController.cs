@@ -206,6 +206,9 @@ public sealed class LoadingScreenController : Behaviour
         Unload(Enums.AtlasOrder.TITLE_UI, Enums.AtlasOrder.INGAME_UI2);
         ReleaseUnused();
         Load(ResultSets);
+
+        // The end of a game has started the main music; coming back from the help it takes over from the help's.
+        PlayLoopUnlessPlaying(MainMusic);
         Finish(GameManager.ResultScreen, Enums.GameScreens.RESULT_SCREEN);
     }
 

@@ -49,12 +49,11 @@ public sealed class UIWindow : Behaviour
             mHistory.Add(mActive);
         }
 
-        if (mHistory.Remove(window))
-        {
-            // Shown again: it goes on from the alpha it had reached.
-            mFading.Remove(window);
-        }
-        else if (Exists(window))
+        // Shown again while on its way out (from the history, or closed and not yet faded): it goes on from the
+        // alpha it had reached, and no longer fades, which would switch it off under the player.
+        var inHistory = mHistory.Remove(window);
+        var wasFading = mFading.Remove(window);
+        if (!inHistory && !wasFading && Exists(window))
         {
             window!.Alpha = 0f;
         }

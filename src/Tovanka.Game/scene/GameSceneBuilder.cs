@@ -21,6 +21,9 @@ public static partial class GameSceneBuilder
     private static readonly Color Gold = Color.FromBytes(255, 214, 92);
     private static readonly Color Night = Color.FromBytes(36, 14, 66);
 
+    // The loading panel's widgets start here, over the full-screen overlay of a change of screen (29).
+    private const int LoadingDepth = 30;
+
     /// <summary>
     /// Builds the scene in <paramref name="world"/> (which must have the widget kit installed) and returns its
     /// main objects. The atlases of every set are loaded once here so that widgets take their art's sizes; the
@@ -158,21 +161,24 @@ public static partial class GameSceneBuilder
         built.TransitionGameBackground = inGame.Owner;
     }
 
-    /// <summary>The loading panel: its picture, the splash pictures of the first start and the "Loading..." label.</summary>
+    /// <summary>
+    /// The loading panel: its picture, the splash pictures of the first start and the "Loading..." label. It draws
+    /// over the full-screen overlay (29), which darkens the screen being left behind it.
+    /// </summary>
     private static void BuildLoadingScreen(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         var panel = PanelNode(root, "LoadingScreen", depth: 1);
         built.LoadingScreen = panel;
         var obj = panel.Owner;
         var loadingPicture = Background(obj, "LoadingBackground", "loading_bg", active: true);
-        loadingPicture.Depth = 24;
+        loadingPicture.Depth = LoadingDepth;
         var splash = Background(obj, "SplashScreen", "splash_screen", active: false);
-        splash.Depth = 26;
+        splash.Depth = LoadingDepth + 1;
         var logo = Background(obj, "SplashLogo", "splash_logo", active: false);
-        logo.Depth = 27;
+        logo.Depth = LoadingDepth + 2;
         var legal = Background(obj, "SplashLegal", "splash_legal", active: false);
-        legal.Depth = 27;
-        var label = Label(obj, "LoadingLabel", art.UIFontBig, "Loading...", 0f, -110f, 26f, depth: 28, Cream);
+        legal.Depth = LoadingDepth + 2;
+        var label = Label(obj, "LoadingLabel", art.UIFontBig, "Loading...", 0f, -110f, 26f, depth: LoadingDepth + 3, Cream);
         built.Loader = obj.AddBehaviour<LoadingScreenController>();
         built.Loader.splashScreen = splash;
         built.Loader.splashLogo = logo;

@@ -8,8 +8,8 @@ namespace Tovanka.Game;
 /// <summary>
 /// The privacy screen: a scrolling privacy text and two links. Either link opens the age panel, where the player
 /// types a birth date (DD MM YYYY) on a keypad; a player of 18 or over gets the privacy page in the system browser,
-/// anyone younger the sorry panel. A date that cannot be a birth date (no such day, or after today) keeps the panel
-/// and its digits and says so.
+/// anyone younger the sorry panel. A date that cannot be a birth date (no such day, or one still to come) keeps the
+/// panel and its digits and says which.
 /// </summary>
 public sealed partial class PrivacyScreenController : Behaviour
 {
@@ -23,6 +23,9 @@ public sealed partial class PrivacyScreenController : Behaviour
 
     /// <summary>Shown in place of the instruction when the typed date is no birth date.</summary>
     public const string INVALID_DATE_DESC = "That date does not exist. Please check the day, the month and the year.";
+
+    /// <summary>Shown in place of the instruction when the typed date is a real one that has not come yet.</summary>
+    public const string FUTURE_DATE_DESC = "That date has not come yet. Please enter the day you were born.";
 
     public const string DAY_PLACEHOLDER = "D";
     public const string MONTH_PLACEHOLDER = "M";
@@ -175,10 +178,11 @@ public sealed partial class PrivacyScreenController : Behaviour
             return;
         }
 
-        if (!TryReadBirthDate(out var birth) || birth > World.Today)
+        var valid = TryReadBirthDate(out var birth);
+        if (!valid || birth > World.Today)
         {
             // Nothing is lost: the panel stays with every digit as typed, and says what is wrong.
-            SetText(enterDesc, INVALID_DATE_DESC);
+            SetText(enterDesc, valid ? FUTURE_DATE_DESC : INVALID_DATE_DESC);
             PlayClick();
             return;
         }

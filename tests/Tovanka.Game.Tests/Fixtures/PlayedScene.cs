@@ -38,7 +38,7 @@ internal sealed class PlayedScene : IDisposable
             }
         };
         beforeBuild?.Invoke(World);
-        WidgetKit.Install(World);
+        Kit = WidgetKit.Install(World);
         Objects = GameSceneBuilder.Build(World);
     }
 
@@ -50,6 +50,8 @@ internal sealed class PlayedScene : IDisposable
     public World World => Host.World;
 
     public GameSceneObjects Objects { get; }
+
+    public WidgetKit Kit { get; }
 
     public GameManager Game => Objects.Game;
 

@@ -110,7 +110,7 @@ public class PoseTests
     [InlineData(Refusal.SuperPose)]
     [InlineData(Refusal.AboveTheStage)]
     [InlineData(Refusal.TipNotSeen)]
-    public void A_black_flower_the_pose_may_not_push_sounds_wrong_on_every_step_and_scores_nothing(Refusal refusal)
+    public void A_black_flower_the_pose_may_not_push_sounds_wrong_once_per_pose_and_scores_nothing(Refusal refusal)
     {
         using var stage = new PlayStage(tipsSeen: refusal != Refusal.TipNotSeen).Playing();
         var y = refusal == Refusal.AboveTheStage ? PlayStage.Top + FlowerPhysics.HALF_WIDTH : 0f;
@@ -126,11 +126,33 @@ public class PoseTests
 
         stage.Steps(3);
 
-        Assert.Equal(3, stage.Audio.Count(RecordPoint.NEGATIVE_SOUND));
+        // It overlaps the pose on every step, but one pose sounds wrong once; a second pose does again.
+        Assert.Equal(1, stage.Audio.Count(RecordPoint.NEGATIVE_SOUND));
         Assert.False(pose.IsDestroyed);
+        stage.Spawner.AddPoseCollider(0, new Vector3(0f, y, 0f), Kick);
+        stage.Steps(3);
+        Assert.Equal(2, stage.Audio.Count(RecordPoint.NEGATIVE_SOUND));
         Assert.False(pearl.GetBehaviour<FlowerPhysics>()!.TouchedOnce);
         Assert.Equal(0, stage.Score.CollectedPoints);
         Assert.False(stage.Session.EndingGameSlowly);
+    }
+
+    [Fact]
+    public void A_refused_black_flower_next_to_a_struck_one_plays_no_tone_of_its_own()
+    {
+        using var stage = new PlayStage().Playing();
+        stage.Session.SetSuperPoseMode(true);
+        var flower = stage.Flower(-20f, -150f);
+        flower.GetBehaviour<RigidBody>()!.IsKinematic = true;
+        var pearl = stage.Flower(20f, -150f, black: true);
+        pearl.GetBehaviour<RigidBody>()!.IsKinematic = true;
+        stage.Spawner.AddPoseCollider(0, new Vector3(0f, -150f, 0f), Kick);
+
+        stage.Steps(3);
+
+        Assert.Equal(1, stage.Audio.Count("hit_sequin_tone01"));
+        Assert.Equal(1, stage.Audio.Count(RecordPoint.NEGATIVE_SOUND));
+        Assert.Equal(0, stage.Audio.Count(RecordPoint.COMBO_SOUND));
     }
 
     [Fact]

@@ -142,6 +142,27 @@ public class WindowStackTests
         Assert.Null(UIWindow.current);
     }
 
+    [Theory]
+    [InlineData(0f)] // shown again at once
+    [InlineData(0.05f)] // half faded out
+    public void A_window_closed_and_shown_again_comes_back_and_stays_shown(float closedFor)
+    {
+        using var host = new HeadlessHost();
+        var a = Panel(host, "A");
+        UIWindow.Show(a);
+        host.RunFor(0.2f, 0.01f);
+
+        UIWindow.Close();
+        host.RunFor(closedFor, 0.01f);
+        UIWindow.Show(a);
+        host.RunFor(0.3f, 0.01f);
+
+        Assert.Same(a, UIWindow.current);
+        Assert.True(a.Owner.ActiveSelf);
+        Assert.Equal(1f, a.Alpha);
+        Assert.True(UIWindow.NothingFading);
+    }
+
     [Fact]
     public void A_new_world_starts_with_an_empty_stack()
     {

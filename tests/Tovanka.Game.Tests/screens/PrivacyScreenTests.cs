@@ -155,6 +155,7 @@ public sealed class PrivacyScreenTests : IDisposable
         Opened,
         Sorry,
         Invalid,
+        Future,
     }
 
     [Theory]
@@ -174,8 +175,8 @@ public sealed class PrivacyScreenTests : IDisposable
     [InlineData("31022000", Outcome.Invalid)] // 31 February
     [InlineData("29022007", Outcome.Invalid)] // no leap day in 2007
     [InlineData("31041990", Outcome.Invalid)]
-    [InlineData("16062026", Outcome.Invalid)] // tomorrow
-    [InlineData("01012030", Outcome.Invalid)]
+    [InlineData("16062026", Outcome.Future)] // tomorrow: a real date, still to come
+    [InlineData("01012030", Outcome.Future)]
     [InlineData("01010000", Outcome.Invalid)]
     public void A_birth_date_opens_the_privacy_page_only_at_18_or_over_and_an_impossible_one_is_kept_for_correction(string date, Outcome outcome)
     {
@@ -185,11 +186,12 @@ public sealed class PrivacyScreenTests : IDisposable
 
         Assert.Equal(outcome == Outcome.Opened ? [Address] : [], _stage.Browser.Opened);
         Assert.Equal(outcome == Outcome.Sorry, SorryPanelOpen);
-        Assert.Equal(outcome == Outcome.Invalid, AgePanelOpen);
-        if (outcome == Outcome.Invalid)
+        Assert.Equal(outcome is Outcome.Invalid or Outcome.Future, AgePanelOpen);
+        if (outcome is Outcome.Invalid or Outcome.Future)
         {
             Assert.Equal(date, Typed); // nothing the player typed is lost
-            Assert.Equal(PrivacyScreenController.INVALID_DATE_DESC, _privacy.enterDesc!.Text);
+            var says = outcome == Outcome.Future ? PrivacyScreenController.FUTURE_DATE_DESC : PrivacyScreenController.INVALID_DATE_DESC;
+            Assert.Equal(says, _privacy.enterDesc!.Text);
             Assert.True(SubmitEnabled);
             _stage.Tap(_privacy.backspaceButton); // correcting a digit brings the instruction back
             Assert.Equal(TextTable.Get("AgeCheckDesc"), _privacy.enterDesc.Text);
