@@ -5,8 +5,9 @@ using Tovanka.Widgets;
 namespace Tovanka.Game.Tests;
 
 /// <summary>
-/// A headless world over the repository's assets with the atlas manager set up with the game's own sets. The
-/// tier settings are put back to their defaults when it is disposed, since they are process-wide.
+/// A headless world over the repository's assets with only the atlas manager, set up with the game's own sets and
+/// nothing loaded yet: the tier tests load each set themselves at the widths they try. The tier settings belong to
+/// the world, so each scene starts from the defaults.
 /// </summary>
 internal sealed class TierScene : IDisposable
 {

@@ -5,62 +5,24 @@ using Tovanka.Widgets;
 namespace Tovanka.Game.Tests;
 
 /// <summary>
-/// The how-to-play screen on a 480 × 320 virtual screen: four pages 480 virtual pixels apart on a grid inside a
-/// clipping, horizontally draggable panel, four dots, the back button and the nine text lines. The screen is
-/// built hidden and shown as the window stack shows it.
+/// The how-to-play screen of the built scene on a 480 × 320 virtual screen: four pages side by side on a grid inside
+/// a clipping, horizontally draggable panel, four dots, the back button and the nine text lines. The screen is
+/// opened through the screen loader and shown again as the window stack shows it.
 /// </summary>
 public sealed class HelpScreenTests : IDisposable
 {
-    private const float PageSpacing = 480f;
-
     private readonly MenuStage _stage = new();
     private readonly HowToPlayScreenController _help;
     private readonly DraggablePanel _drag;
     private readonly SceneObject _grid;
-    private readonly SpriteWidget[] _dots = new SpriteWidget[4];
+    private readonly SpriteWidget[] _dots;
 
     public HelpScreenTests()
     {
-        var screen = _stage.Object("HowToScreen", _stage.RootObject, Vector3.Zero, active: false);
-        screen.AddBehaviour<Panel>();
-        var help = new HowToPlayScreenController { backButton = _stage.Button("Back", screen, -200f, 130f) };
-
-        var pages = _stage.Object("Pages", screen, Vector3.Zero);
-        var clip = pages.AddBehaviour<Panel>();
-        clip.Clipping = ClipMode.Clip;
-        clip.ClipRegion = new Vector4(0f, 0f, 100f, 240f);
-        help.clippingPanel = clip;
-        _drag = pages.AddBehaviour<DraggablePanel>();
-        _drag.Scale = new Vector3(1f, 0f, 0f);
-        _grid = _stage.Object("Grid", pages, Vector3.Zero);
-        for (var i = 0; i < 4; i++)
-        {
-            var page = _stage.Object("Page" + (i + 1), _grid, new Vector3(i * PageSpacing, 0f, 0f));
-            help.pagePictures.Add(page.AddBehaviour<TextureWidget>());
-        }
-
-        help.uiCenterOnChild = _grid.AddBehaviour<UICenterOnChildCustom>();
-        help.pg1Ln1 = _stage.Label("pg1Ln1", _grid.GetChild(0));
-        help.pg1Ln2 = _stage.Label("pg1Ln2", _grid.GetChild(0));
-        help.pg1Ln3 = _stage.Label("pg1Ln3", _grid.GetChild(0));
-        help.pg2Ln1 = _stage.Label("pg2Ln1", _grid.GetChild(1));
-        help.pg3Ln1 = _stage.Label("pg3Ln1", _grid.GetChild(2));
-        help.pg3Ln2 = _stage.Label("pg3Ln2", _grid.GetChild(2));
-        help.pg3Ln3 = _stage.Label("pg3Ln3", _grid.GetChild(2));
-        help.pg3Ln4 = _stage.Label("pg3Ln4", _grid.GetChild(2));
-        help.pg4Ln1 = _stage.Label("pg4Ln1", _grid.GetChild(3));
-
-        var dots = _stage.Object("Dots", screen, new Vector3(0f, -140f, 0f));
-        var indicator = new PageIndicator { pages = new SceneObject?[4] };
-        for (var i = 0; i < 4; i++)
-        {
-            var dot = _stage.Object("Dot" + i, dots, new Vector3((i - 1.5f) * 20f, 0f, 0f));
-            _dots[i] = dot.AddBehaviour<SpriteWidget>();
-            indicator.pages[i] = dot;
-        }
-
-        help.pageIndicator = dots.AddBehaviour(indicator);
-        _help = screen.AddBehaviour(help);
+        _help = _stage.Built.HowScreen.Owner.GetBehaviour<HowToPlayScreenController>()!;
+        _drag = _help.clippingPanel!.Owner.GetBehaviour<DraggablePanel>()!;
+        _grid = _help.uiCenterOnChild!.Owner;
+        _dots = _help.pageIndicator!.pages!.Select(p => p!.GetBehaviour<SpriteWidget>()!).ToArray();
     }
 
     public void Dispose() => _stage.Dispose();
@@ -72,20 +34,29 @@ public sealed class HelpScreenTests : IDisposable
     /// <summary>Where the page sits from the centre of the screen, virtual pixels.</summary>
     private float PageX(int page) => _stage.Root.WorldToVirtual(_grid.GetChild(page).Position).X;
 
+    // The first time through the screen loader; again, after a test hid it, as the window stack shows it.
     private void Show()
     {
-        _help.Owner.SetActive(true);
-        _stage.Host.Frame();
+        if (UIWindow.current == _stage.Built.HowScreen)
+        {
+            _help.Owner.SetActive(true);
+            _stage.Host.Frame();
+            return;
+        }
+
+        LoadingScreenController.LoadHowToScreen();
+        Assert.Equal(Enums.GameScreens.HELP_SCREEN, _stage.ScreenAfterChanges());
     }
 
-    /// <summary>A drag from the centre by <paramref name="dx"/> virtual pixels in ten steps; the finger rests before it lifts unless flicked.</summary>
+    /// <summary>A drag across the centre by <paramref name="dx"/> virtual pixels in ten steps; the finger rests before it lifts unless flicked.</summary>
     private void Drag(float dx, bool flick = false)
     {
-        _stage.Press(0f, 0f);
+        var from = -dx / 2f;
+        _stage.Press(from, 0f);
         var steps = flick ? 3 : 10;
         for (var step = 1; step <= steps; step++)
         {
-            _stage.MoveTo(dx * step / steps, 0f);
+            _stage.MoveTo(from + (dx * step / steps), 0f);
         }
 
         if (!flick)
@@ -114,7 +85,9 @@ public sealed class HelpScreenTests : IDisposable
 
         Assert.Equal(["HD/MenuPanel_UI/howto_page1", "HD/MenuPanel_UI/howto_page2", "HD/MenuPanel_UI/howto_page3", "HD/MenuPanel_UI/howto_page4"],
             _help.pagePictures.Select(p => p!.Texture?.Path));
-        Assert.Equal(new Vector4(0f, 0f, 480f, 240f), _help.clippingPanel!.ClipRegion);
+        // As wide as the screen, at the height the scene gives it.
+        var clip = _help.clippingPanel!.ClipRegion;
+        Assert.Equal((0f, _stage.Root.VirtualWidth), (clip.X, clip.Z));
         Assert.Equal(["0", "1", "2", "3"], _grid.Children.Select(c => c.Name));
         Assert.True(_stage.Shared.backgroundTexture!.Owner.ActiveSelf);
         Assert.False(_stage.Shared.mainTovanka!.ActiveSelf);
@@ -131,7 +104,7 @@ public sealed class HelpScreenTests : IDisposable
     [InlineData(1, 51f, 0)]
     [InlineData(1, 50f, 1)]
     [InlineData(3, -60f, 3)] // nothing after the last
-    [InlineData(1, -300f, 3)] // the page after the one the drag ended nearest to
+    [InlineData(1, -340f, 3)] // the page after the one the drag ended nearest to (over half a page on)
     public void A_drag_springs_the_chosen_page_to_the_centre_and_its_dot_fills(int startPage, float dragBy, int expected)
     {
         Show();
@@ -146,21 +119,22 @@ public sealed class HelpScreenTests : IDisposable
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), _help.uiCenterOnChild!.centeredObject!.Name);
         Assert.Equal(0f, PageX(expected), 2);
         Assert.Equal(Dots(expected), DotSprites);
-        Assert.Equal(new Vector2(0f, 0f), _drag.Panel!.ClipCenter + new Vector2(_drag.Owner.LocalPosition.X, _drag.Owner.LocalPosition.Y));
+        // The clip stays over the screen's centre while the pages move under it.
+        Assert.Equal(0f, _drag.Panel!.ClipCenter.X + _drag.Owner.LocalPosition.X, 2);
     }
 
     [Fact]
     public void A_flick_carries_on_by_its_momentum_before_the_page_is_chosen()
     {
         Show();
-        Drag(-150f);
+        Drag(-200f);
         Assert.Equal(Dots(1), DotSprites);
 
         _help.Owner.SetActive(false);
         Show();
         _stage.Host.RunFor(2f);
         Assert.Equal(Dots(0), DotSprites);
-        Drag(-150f, flick: true);
+        Drag(-200f, flick: true);
         Assert.Equal(Dots(2), DotSprites); // the same distance, thrown: its coast reaches page 2 first
         Assert.Equal(0f, PageX(2), 2);
         Assert.Equal(Vector3.Zero, _drag.Momentum);
@@ -209,7 +183,8 @@ public sealed class HelpScreenTests : IDisposable
         Assert.Equal(1, _stage.Clicks);
         Assert.Equal(expected, _stage.ScreenAfterChanges());
 
-        GameManager.CurrentScreen = Enums.GameScreens.HELP_SCREEN;
+        HowToPlayScreenController.IS_GOTO_MAIN = fromMain;
+        Show();
         _stage.PressBackKey();
         Assert.Equal(2, _stage.Clicks);
         Assert.Equal(expected, _stage.ScreenAfterChanges());

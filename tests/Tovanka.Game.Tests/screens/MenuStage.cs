@@ -7,11 +7,10 @@ using Tovanka.Widgets;
 namespace Tovanka.Game.Tests;
 
 /// <summary>
-/// A menu-screen stage over the repository's assets: a 960 × 640 screen (HD art, 480 × 320 virtual pixels, two
-/// device pixels per virtual pixel), the widget root, the loading screen and game controller (so back buttons can
-/// be followed to the main screen), the shared decorations, the sound players on a recording device, a browser
-/// that writes down what it is asked to open, and a wall clock stopped at noon (UTC) on <see cref="Today"/>.
-/// The program folder is the host's temp folder. The first frame has run and the start-up's main screen has shown.
+/// The built scene over the repository's assets on a 960 × 640 window (HD art, 480 × 320 virtual pixels, two
+/// device pixels per virtual pixel) with the sound players on a recording device, a browser that writes down what
+/// it is asked to open, and a wall clock stopped at noon (UTC) on <see cref="Today"/>. The program folder is the
+/// host's temp folder. The first frame has run and the start-up's main screen has shown.
 /// </summary>
 internal sealed class MenuStage : IDisposable
 {
@@ -19,41 +18,18 @@ internal sealed class MenuStage : IDisposable
 
     public MenuStage()
     {
-        Host = new HeadlessHost(1, 960, 640, (options, folder) =>
+        Host = BuiltScene.Host(1, 960, 640, Audio, options: options =>
         {
-            options.ProgramFolder = folder;
-            options.ResourceRoot = RepositoryAssets.Folder;
-            options.AudioBackend = Audio;
+            options.ProgramFolder = Path.GetDirectoryName(options.StorePath);
             options.UrlLauncher = Browser;
             options.Clock = new StoppedClock(new DateTimeOffset(Today, new TimeOnly(12, 0), TimeSpan.Zero));
         });
-        WidgetKit.Install(World);
-        var scene = World.Scene;
-        RootObject = scene.CreateObject("UI Root");
-        Root = RootObject.AddBehaviour<UiRoot>();
-        scene.CreateObject("LoadingScreen", RootObject).AddBehaviour<LoadingScreenController>();
-
-        var shared = Object("SharedTextures", RootObject, Vector3.Zero).AddBehaviour<SharedTextureManager>();
-        shared.backgroundTexture = Object("Background", shared.Owner, Vector3.Zero).AddBehaviour<TextureWidget>();
-        shared.mainTovanka = Object("MainTovanka", shared.Owner, Vector3.Zero);
-        shared.sequinsTopRight = Object("SequinsTopRight", shared.Owner, Vector3.Zero);
-        shared.sequinsBottomLeft = Object("SequinsBottomLeft", shared.Owner, Vector3.Zero);
-        Shared = shared;
-
-        var managers = scene.CreateObject("Managers");
-        managers.AddBehaviour<GameManager>();
-        managers.AddBehaviour<GameData>();
-
-        var audio = scene.CreateObject("Audio");
-        audio.SetActive(false);
-        audio.AddBehaviour<AudioManager>();
-        scene.CreateObject("Sound", audio).AddBehaviour<SoundManager>().clips = RecordingAudio.Clips("button_default");
-        scene.CreateObject("Music", audio).AddBehaviour<MusicManager>().clips = RecordingAudio.Clips("music_loop_main", "music_loop_help");
-        audio.SetActive(true);
-
-        Host.Frame();
-        Host.RunFor(3f);
+        Built = BuiltScene.Build(Host);
+        BuiltScene.ReachMainScreen(Host, Built);
     }
+
+    /// <summary>The built scene's main objects.</summary>
+    public GameSceneObjects Built { get; }
 
     public HeadlessHost Host { get; }
 
@@ -61,11 +37,11 @@ internal sealed class MenuStage : IDisposable
 
     public Scene Scene => World.Scene;
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => Root.Owner;
 
-    public UiRoot Root { get; }
+    public UiRoot Root => Built.Root;
 
-    public SharedTextureManager Shared { get; }
+    public SharedTextureManager Shared => Built.SharedTextures;
 
     public RecordingAudio Audio { get; } = new();
 

@@ -20,49 +20,16 @@ public sealed class PrivacyScreenTests : IDisposable
     public PrivacyScreenTests()
     {
         PrivacyScreenController.PrivacyAddress = Address;
-        var screen = _stage.Object("PrivacyScreen", _stage.RootObject, Vector3.Zero, active: false);
-        screen.AddBehaviour<Panel>();
-        var text = _stage.Object("PrivacyText", screen, new Vector3(0f, 80f, 0f));
-        var clip = text.AddBehaviour<Panel>();
-        clip.Clipping = ClipMode.Clip;
-        clip.ClipRegion = new Vector4(0f, 0f, 300f, 100f);
-        var privacy = new PrivacyScreenController
-        {
-            backButton = _stage.Button("Back", screen, -200f, 130f),
-            link1 = _stage.Button("Link1", screen, -100f, -130f),
-            link2 = _stage.Button("Link2", screen, 100f, -130f),
-            _uiDraggablePanel = text.AddBehaviour<DraggablePanel>(),
-        };
-
-        var age = _stage.Object("AgePanel", screen, Vector3.Zero);
-        privacy.agePanel = age;
+        _privacy = _stage.Built.PrivacyScreen.Owner.GetBehaviour<PrivacyScreenController>()!;
+        SceneObject?[] keys = [_privacy.button0, _privacy.button1, _privacy.button2, _privacy.button3, _privacy.button4,
+            _privacy.button5, _privacy.button6, _privacy.button7, _privacy.button8, _privacy.button9];
         for (var d = 0; d < 10; d++)
         {
-            _keys[d] = _stage.Button("Key" + d, age, -150f + (d * 30f), -60f, 26f, 26f, depth: 10);
+            _keys[d] = keys[d]!;
         }
 
-        (privacy.button0, privacy.button1, privacy.button2, privacy.button3, privacy.button4) = (_keys[0], _keys[1], _keys[2], _keys[3], _keys[4]);
-        (privacy.button5, privacy.button6, privacy.button7, privacy.button8, privacy.button9) = (_keys[5], _keys[6], _keys[7], _keys[8], _keys[9]);
-        privacy.backspaceButton = _stage.Button("Backspace", age, 170f, -60f, 26f, 26f, depth: 10);
-        privacy.submitButton = _stage.Button("Submit", age, 0f, -100f, 80f, 30f, depth: 10);
-        privacy.ageExitButton = _stage.Button("Cancel", age, 200f, 100f, 30f, 30f, depth: 10);
-        privacy.submitLbl = _stage.Label("SubmitText", privacy.submitButton);
-        privacy.enterDesc = _stage.Label("EnterDesc", age, 0f, 60f);
-        (privacy.day1, privacy.day2) = (_stage.Label("D1", age, -70f), _stage.Label("D2", age, -55f));
-        (privacy.month1, privacy.month2) = (_stage.Label("M1", age, -30f), _stage.Label("M2", age, -15f));
-        (privacy.year1, privacy.year2) = (_stage.Label("Y1", age, 10f), _stage.Label("Y2", age, 25f));
-        (privacy.year3, privacy.year4) = (_stage.Label("Y3", age, 40f), _stage.Label("Y4", age, 55f));
-
-        var sorry = _stage.Object("SorryPanel", screen, Vector3.Zero);
-        privacy.sorryPanel = sorry;
-        privacy.sorryExitButton = _stage.Button("SorryExit", sorry, 0f, -20f, 80f, 30f, depth: 10);
-        privacy.continueLbl = _stage.Label("ContinueText", privacy.sorryExitButton);
-        privacy.sorryMessaage = _stage.Label("SorryText", sorry, 0f, 40f);
-        _privacy = screen.AddBehaviour(privacy);
-
-        screen.SetActive(true);
-        _stage.Host.Frame();
-        GameManager.CurrentScreen = Enums.GameScreens.PRIVACY_SCREEN;
+        LoadingScreenController.LoadPrivacyScreen();
+        Assert.Equal(Enums.GameScreens.PRIVACY_SCREEN, _stage.ScreenAfterChanges());
     }
 
     public void Dispose() => _stage.Dispose();
@@ -90,7 +57,8 @@ public sealed class PrivacyScreenTests : IDisposable
     public void Showing_the_screen_starts_with_the_text_at_the_top_both_panels_shut_and_the_words_of_its_text_keys()
     {
         Assert.Equal(0f, _privacy._uiDraggablePanel!.Owner.LocalPosition.Y);
-        Assert.Equal(new Vector2(0f, 80f), _privacy._uiDraggablePanel.Panel!.ClipCenter); // the clip stayed on screen
+        var clip = _privacy._uiDraggablePanel.Panel!;
+        Assert.Equal(new Vector2(clip.ClipRegion.X, clip.ClipRegion.Y), clip.ClipCenter); // the clip stayed where it was built
         Assert.False(AgePanelOpen);
         Assert.False(SorryPanelOpen);
         Assert.False(SubmitEnabled);
@@ -239,7 +207,8 @@ public sealed class PrivacyScreenTests : IDisposable
         Assert.Equal(3, _stage.Clicks);
         Assert.Equal(Enums.GameScreens.MAIN_MENU, _stage.ScreenAfterChanges());
 
-        GameManager.CurrentScreen = Enums.GameScreens.PRIVACY_SCREEN;
+        LoadingScreenController.LoadPrivacyScreen();
+        Assert.Equal(Enums.GameScreens.PRIVACY_SCREEN, _stage.ScreenAfterChanges());
         _stage.PressBackKey();
         Assert.Equal(Enums.GameScreens.MAIN_MENU, _stage.ScreenAfterChanges());
     }
