@@ -2,10 +2,13 @@ namespace Tovanka.Engine;
 
 /// <summary>
 /// Seedable uniform random numbers (xoshiro128**, seeded through SplitMix64). The sequence for a seed
-/// is fixed by this code alone, so it stays the same across .NET versions and machines.
+/// is fixed by this code alone, so it stays the same across .NET versions and machines. Besides its own sequence,
+/// a source answers the draws of numbered events (<see cref="ForEvent"/>), which do not depend on how many numbers
+/// were drawn before.
 /// </summary>
 public sealed class RandomSource
 {
+    private Dictionary<string, RandomSource>? _events;
     private uint _s0;
     private uint _s1;
     private uint _s2;
@@ -23,7 +26,39 @@ public sealed class RandomSource
     public void Reseed(int seed)
     {
         Seed = seed;
-        var x = (ulong)(uint)seed;
+        Restart((ulong)(uint)seed);
+    }
+
+    /// <summary>
+    /// The numbers of event <paramref name="index"/> of a kind: a source restarted from this source's seed, the kind's
+    /// name and the index, so the same event draws the same numbers however many numbers were drawn before it, by
+    /// other kinds of event or by this source's own sequence (effects that draw every frame, at any frame rate).
+    /// One source is kept per kind and restarted by each call: draw what one event needs before asking for the next.
+    /// </summary>
+    public RandomSource ForEvent(string kind, int index)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        _events ??= new Dictionary<string, RandomSource>(StringComparer.Ordinal);
+        if (!_events.TryGetValue(kind, out var source))
+        {
+            source = new RandomSource(0);
+            _events.Add(kind, source);
+        }
+
+        // FNV-1a of the name: stable from run to run, unlike string hash codes.
+        var name = 14695981039346656037UL;
+        foreach (var c in kind)
+        {
+            name = (name ^ c) * 1099511628211UL;
+        }
+
+        source.Restart(((ulong)(uint)Seed << 32) ^ name ^ ((ulong)(uint)index * 0x9E3779B97F4A7C15UL));
+        return source;
+    }
+
+    private void Restart(ulong key)
+    {
+        var x = key;
         var a = SplitMix64(ref x);
         var b = SplitMix64(ref x);
         _s0 = (uint)a;

@@ -7,18 +7,40 @@ namespace Tovanka.Widgets;
 /// The root object of the interface. It fits a virtual height of 320 pixels to the screen (the width follows
 /// the aspect) with the virtual origin at the screen centre, y up, and scales its object by
 /// <see cref="WorldScale"/> so that everything under it is laid out in virtual pixels while the world (and the
-/// physics in it) measures 2 units from the bottom of the screen to the top.
+/// physics in it) measures in its own units: by default 2 units from the bottom of the screen to the top; a scene
+/// sets its own scale to fit the speeds of its physics.
 /// </summary>
 public sealed class UiRoot : Behaviour
 {
     public const float VirtualHeight = 320f;
 
-    /// <summary>World units per virtual pixel: the root object's local scale on every axis.</summary>
-    public const float WorldScale = 2f / VirtualHeight;
+    /// <summary>World units per virtual pixel unless the scene sets its own: the screen is 2 units high.</summary>
+    public const float DefaultWorldScale = 2f / VirtualHeight;
 
     private int _pass = -1;
     private Matrix3x2 _worldToDevice = Matrix3x2.Identity;
     private UiNode? _node;
+    private float _worldScale = DefaultWorldScale;
+
+    /// <summary>World units per virtual pixel: the root object's local scale on every axis.</summary>
+    public float WorldScale
+    {
+        get => _worldScale;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the world scale must be a positive number");
+            }
+
+            _worldScale = value;
+            _pass = -1;
+            if (_node != null)
+            {
+                Owner.LocalScale = new Vector3(value, value, value);
+            }
+        }
+    }
 
     /// <summary>Virtual width of the screen: 320 × width / height.</summary>
     public float VirtualWidth => VirtualHeight * ScreenWidth / ScreenHeight;
@@ -83,7 +105,7 @@ public sealed class UiRoot : Behaviour
     protected override void OnCreate()
     {
         _pass = -1;
-        Owner.LocalScale = new Vector3(WorldScale, WorldScale, WorldScale);
+        Owner.LocalScale = new Vector3(_worldScale, _worldScale, _worldScale);
         var kit = WidgetKit.For(World);
         _node = kit.Attach(Owner);
         _node.Root = this;

@@ -11,18 +11,20 @@ namespace Tovanka.Play;
 // fixed frame rate, a seed and a window size. Many games can be played in one world, one after another.
 //   new PlaySession(seed, width, height, framesPerSecond, tipsSeen)   builds the world; dispose it after
 //   Step() / Steps(n) / RunFor(s) / RunUntil(cond, s)                one frame of FrameTime each
-//   Tap(virtualPoint) / Click(virtualPoint)                          a tap over two frames / press and release in one
+//   Tap(virtualPoint) / Click(virtualPoint)                          a tap held TapHold / press and release in one frame
 //   PlayGame(player, cap)                                            one game with a ScriptedPlayer, back to the main screen
 //   Games, Current                                                  the GameRecord of every game so far
+//   TapLog, Replay(taps, seconds)                                   every tap at its game time; played back at any rate
 //   World, Scene, Stage*, IsVisible, Stars, BlackPearls, Items       what tests, the soak and the bench measure
 // Points are virtual pixels from the screen's centre, y up: the stage's own coordinates.
 public sealed class PlaySession : IDisposable
 {
     private readonly List<GameRecord> _games = [];
+    private readonly List<TimedTap> _tapLog = [];
     private readonly List<SceneObject> _scratch = [];
     private readonly HashSet<SceneObject> _pearlsSeen = [];
     private Vector2? _pressAt;
-    private bool _releaseNext;
+    private float _releaseAt = float.NaN;
     private int _lastBackground = -1;
     private bool _wasInGame;
     private bool _wasEnding;
@@ -65,26 +67,38 @@ public sealed class PlaySession : IDisposable
     /// <summary>Scaled game time, seconds.</summary>
     public float Now => World.Time.Time;
 
+    /// <summary>The host's clock, seconds: game time plus the time the game stood still (tips, pause).</summary>
+    public float RealNow => World.Time.RealTime;
+
     public IReadOnlyList<GameRecord> Games => _games;
+
+    /// <summary>Every tap and click so far, at the host's time of the frame that saw it: enough to replay the session.</summary>
+    public IReadOnlyList<TimedTap> TapLog => _tapLog;
 
     /// <summary>The game being played, or null between games.</summary>
     public GameRecord? Current { get; private set; }
 
     /// <summary>A tap is under way (its press or release is still to come).</summary>
-    public bool Tapping => _pressAt.HasValue || _releaseNext;
+    public bool Tapping => _pressAt.HasValue || !float.IsNaN(_releaseAt);
+
+    /// <summary>How long a finger stays down in a tap, seconds of the host's clock: a quick tap, and a time every
+    /// frame rate here (60, 120, 144, 240 Hz) lands on, so a tap takes the same time at each.</summary>
+    public const float TapHold = 1f / 12f;
 
     public bool InGame => GameManager.Instance.HasGameStarted();
 
     /// <summary>World units per virtual pixel on the stage.</summary>
     public float WorldScale => Scene.FallingContainer.LossyScale.X;
 
-    public float StageLeft => GameData.Instance.GetLeftMaxPos();
+    // The stage's corner markers, read from the scene (a manager's instance lookup while the game screen is hidden
+    // would make a stand-in for it).
+    public float StageLeft => Scene.GameScreenController.BottomLeft!.LocalPosition.X;
 
-    public float StageRight => GameData.Instance.GetRightMaxPos();
+    public float StageRight => Scene.GameScreenController.TopRight!.LocalPosition.X;
 
-    public float StageTop => GameData.Instance.GetScreenTopPos();
+    public float StageTop => Scene.GameScreenController.TopRight!.LocalPosition.Y;
 
-    public float StageBottom => GameData.Instance.GetScreenBottomPos();
+    public float StageBottom => Scene.GameScreenController.BottomLeft!.LocalPosition.Y;
 
     /// <summary>Whether a stage point lies inside the window.</summary>
     public bool IsVisible(Vector3 p) => p.X >= StageLeft && p.X <= StageRight && p.Y >= StageBottom && p.Y <= StageTop;
@@ -118,10 +132,11 @@ public sealed class PlaySession : IDisposable
         return new Vector2(v.X, v.Y) / WorldScale;
     }
 
-    /// <summary>Presses at a stage point in the next frame and releases in the one after, as a finger does.</summary>
+    /// <summary>Presses at a stage point in the next frame and releases <see cref="TapHold"/> later, as a finger does.</summary>
     public void Tap(Vector2 point)
     {
         _pressAt = point;
+        _tapLog.Add(new TimedTap(RealNow + FrameTime, point, Click: false));
         if (Current != null)
         {
             Current.Taps++;
@@ -131,6 +146,7 @@ public sealed class PlaySession : IDisposable
     /// <summary>Presses and releases at a stage point within the next frame (a 0 ms click).</summary>
     public void Click(Vector2 point)
     {
+        _tapLog.Add(new TimedTap(RealNow + FrameTime, point, Click: true));
         var device = Scene.Root.VirtualToDevice(point);
         Host.Press(device.X, device.Y);
         Host.Release();
@@ -141,17 +157,19 @@ public sealed class PlaySession : IDisposable
     public void Step()
     {
         World.MakeCurrent();
-        if (_releaseNext)
+        // The frame about to run sees what is fed now, at its own time; a little slack, as frame times are sums of floats.
+        var frameTime = RealNow + FrameTime;
+        if (!float.IsNaN(_releaseAt) && frameTime >= _releaseAt - 1e-4f)
         {
             Host.Release();
-            _releaseNext = false;
+            _releaseAt = float.NaN;
         }
         else if (_pressAt is { } point)
         {
             var device = Scene.Root.VirtualToDevice(point);
             Host.Press(device.X, device.Y);
             _pressAt = null;
-            _releaseNext = true;
+            _releaseAt = frameTime + TapHold;
         }
 
         Host.Frame(FrameTime);
@@ -220,6 +238,35 @@ public sealed class PlaySession : IDisposable
         // Back on the main screen, ready for the next game.
         RunUntil(() => { player.Act(); return player.OnMainScreen; }, 30f);
         return record;
+    }
+
+    /// <summary>
+    /// Plays a tap log back from where the session stands until <paramref name="seconds"/> on the host's clock: each
+    /// tap goes in at the first frame whose time is at or after its own. <paramref name="everyFrame"/> runs after each frame.
+    /// </summary>
+    public void Replay(IReadOnlyList<TimedTap> taps, float seconds, Action? everyFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(taps);
+        var next = 0;
+        while (RealNow < seconds)
+        {
+            World.MakeCurrent();
+            if (next < taps.Count && !Tapping && taps[next].Time <= RealNow + FrameTime + 1e-4f)
+            {
+                var tap = taps[next++];
+                if (tap.Click)
+                {
+                    Click(tap.Point);
+                    everyFrame?.Invoke();
+                    continue;
+                }
+
+                Tap(tap.Point);
+            }
+
+            Step();
+            everyFrame?.Invoke();
+        }
     }
 
     public void Dispose() => Host.Dispose();

@@ -21,10 +21,10 @@ public sealed class ScriptedPlayer
     public const float AimError = 8f;
 
     /// <summary>A falling star is struck once it is this low (a fraction of the stage from the bottom) ...</summary>
-    public const float StrikeHeight = 0.45f;
+    public float StrikeHeight { get; set; } = 0.3f;
 
     /// <summary>... or once it would reach the floor within this many seconds.</summary>
-    public const float StrikeLeadTime = 0.9f;
+    public float StrikeLeadTime { get; set; } = 0.4f;
 
     // Half the pose's reach, plus a pearl's radius and the aim error, in virtual pixels.
     private const float PearlClearance = 64f;
@@ -170,7 +170,7 @@ public sealed class ScriptedPlayer
         }
 
         // Nothing pressing: take what the stage offers.
-        if (_session.World.Scene.FindWithTag(Tags.SUPER_POSE_COLLIDER) is { } bar && Seen(bar))
+        if (!session.IsSuperPoseMode() && _session.World.Scene.FindWithTag(Tags.SUPER_POSE_COLLIDER) is { } bar && Seen(bar))
         {
             var centre = Scene.Root.WorldToVirtual(bar.Position);
             TapStage(centre);
@@ -267,16 +267,16 @@ public sealed class ScriptedPlayer
         return ReferenceEquals(WidgetKit.For(_session.World).HitTest(device), button);
     }
 
-    // Looked up in the scene, never through Instance: before the game screen is first shown that would make a
-    // stand-in controller, and the player would change the game it only looks at (and its replay would differ).
+    // The scene's own objects, never the managers' instance lookups: those would make a stand-in for a screen that
+    // is hidden at the moment, and the game would then play on it.
     private SceneObject? TipExit()
     {
-        if (Scene.GameScreenController.tipPanel is not { ActiveInHierarchy: true })
+        if (Scene.GameScreenController.tipPanel is not { ActiveInHierarchy: true } panel)
         {
             return null;
         }
 
-        var exit = _session.World.Scene.FindBehaviour<TipScreenController>()?.exitButton;
+        var exit = panel.GetBehaviourInChildren<TipScreenController>(includeInactive: true)?.exitButton;
         return Settled(exit) ? exit : null;
     }
 

@@ -67,7 +67,7 @@ public class DragTests
         using var ui = new UiFixture();
         var (panel, drag) = Carousel(ui);
         drag.Momentum = new Vector3(-0.05f, 0f, 0f); // world units
-        var expected = -0.05f * drag.MomentumAmount * 0.1f / UiRoot.WorldScale; // virtual px
+        var expected = -0.05f * drag.MomentumAmount * 0.1f / UiRoot.DefaultWorldScale; // virtual px
         ui.Host.RunFor(3f, 1f / 240f);
         Assert.Equal(expected, panel.Owner.LocalPosition.X, 0);
     }

@@ -14,7 +14,7 @@ public class UiRootTests
         using var ui = new UiFixture();
         ui.World.Screen.SetSize(width, height);
         Assert.Equal(virtualWidth, ui.Root.VirtualWidth, 2);
-        Assert.Equal(new Vector3(UiRoot.WorldScale), ui.RootObject.LocalScale);
+        Assert.Equal(new Vector3(UiRoot.DefaultWorldScale), ui.RootObject.LocalScale);
 
         var corner = ui.Root.DeviceToVirtual(new Vector2(width, height));
         Assert.Equal(new Vector2(virtualWidth / 2f, 160f), corner, new Vector2Comparer(0.01f));

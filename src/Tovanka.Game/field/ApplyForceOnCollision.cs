@@ -104,8 +104,9 @@ public class ApplyForceOnCollision : Behaviour
             return;
         }
 
-        var rx = Random.Range(-fx / 5f, fx / 5f);
-        var ry = Random.Range(-fy / 8f, fy / 8f);
+        var spread = GameRandom.Next(GameRandom.KICK);
+        var rx = spread.Range(-fx / 5f, fx / 5f);
+        var ry = spread.Range(-fy / 8f, fy / 8f);
         physics.ResetBounceSound();
         body.Velocity = Vector3.Zero;
         body.AddForce(new Vector3(fx + rx, fy + ry, 0f), ForceMode.Acceleration);

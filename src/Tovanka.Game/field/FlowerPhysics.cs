@@ -6,9 +6,9 @@ using static Tovanka.Game.Constants.DesginerGlobals;
 namespace Tovanka.Game;
 
 /// <summary>
-/// The motion of a falling flower: its own gravity every physics step, growing while a touched flower keeps
-/// falling; the push back from the side walls; the rebound on the barrier while bounce-up is on; and the loss of
-/// the game when a regular flower sinks to the floor. Accelerations are world units per second squared (the
+/// The motion of a falling flower, all of it once per physics step so that it is the same at every frame rate: its
+/// own gravity, growing while a touched flower keeps falling; the rebound from the side walls; the rebound on the
+/// barrier while bounce-up is on; and the loss of the game when a regular flower sinks to the floor. Accelerations are world units per second squared (the
 /// engine adds a · 0.02 s to the velocity in the next step); positions are local, in virtual pixels.
 /// </summary>
 public partial class FlowerPhysics : Behaviour
@@ -104,6 +104,12 @@ public partial class FlowerPhysics : Behaviour
             return;
         }
 
+        if (!session.ShowingTip)
+        {
+            Walls(body);
+            BarrierAndFloor(body, session);
+        }
+
         var velocity = body.Velocity;
         if (velocity.Y != 0f && session.FirstKickMode)
         {
@@ -124,43 +130,12 @@ public partial class FlowerPhysics : Behaviour
         body.AddForce(new Vector3(mDirectionalForce, MathF.Max(g, MAX_FALL_ACCELERATION), 0f), ForceMode.Acceleration);
     }
 
-    protected override void OnUpdate()
+    // The barrier and the floor, in the same physics step as the walls: what a flower meets, and when a game is lost,
+    // is then the same at every frame rate.
+    private void BarrierAndFloor(RigidBody body, DanceSessionManager session)
     {
-        var session = DanceSessionManager.Instance;
-        if (session.ShowingTip)
-        {
-            return;
-        }
-
-        var body = Body;
-        if (body == null)
-        {
-            return;
-        }
-
         var data = GameData.Instance;
         var position = Owner.LocalPosition;
-        var v = WALL_REBOUND * body.Velocity.X;
-        if (position.X + HALF_WIDTH >= data.GetRightMaxPos())
-        {
-            if (v > -MIN_WALL_ACCELERATION && v < MIN_WALL_ACCELERATION)
-            {
-                v = -MIN_WALL_ACCELERATION;
-            }
-
-            Rebound(body, v, -FLOWER_DIRECTIONAL_FORCE, BOUNCE_RIGHT_WALL);
-        }
-
-        if (position.X - HALF_WIDTH <= data.GetLeftMaxPos())
-        {
-            if (v > -MIN_WALL_ACCELERATION && v < MIN_WALL_ACCELERATION)
-            {
-                v = MIN_WALL_ACCELERATION;
-            }
-
-            Rebound(body, v, FLOWER_DIRECTIONAL_FORCE, BOUNCE_LEFT_WALL);
-        }
-
         if (position.Y - HALF_WIDTH <= data.GetFlowerBounceYPos() && session.IsFlowerBounceMode())
         {
             // A black flower, or one that has just bounced, rests on the barrier until it leaves it.
@@ -187,8 +162,45 @@ public partial class FlowerPhysics : Behaviour
         }
     }
 
-    private void Rebound(RigidBody body, float acceleration, float drift, int wall)
+    // The side walls, once per physics step, so they push alike at every frame rate. The wall's soft push alone lets a
+    // fast flower drift past the window's edge and fall where no tap can reach it; so a flower that meets the wall
+    // line (its edge on the window's edge) while moving outward has its sideways speed mirrored there, and the push
+    // and the drift away from the wall come on top.
+    private void Walls(RigidBody body)
     {
+        var data = GameData.Instance;
+        var x = Owner.LocalPosition.X;
+        var vx = body.Velocity.X;
+        var v = WALL_REBOUND * vx;
+        if (x + HALF_WIDTH >= data.GetRightMaxPos())
+        {
+            if (v > -MIN_WALL_ACCELERATION && v < MIN_WALL_ACCELERATION)
+            {
+                v = -MIN_WALL_ACCELERATION;
+            }
+
+            Rebound(body, vx > 0f, v, -FLOWER_DIRECTIONAL_FORCE, BOUNCE_RIGHT_WALL);
+        }
+
+        if (x - HALF_WIDTH <= data.GetLeftMaxPos())
+        {
+            if (v > -MIN_WALL_ACCELERATION && v < MIN_WALL_ACCELERATION)
+            {
+                v = MIN_WALL_ACCELERATION;
+            }
+
+            Rebound(body, vx < 0f, v, FLOWER_DIRECTIONAL_FORCE, BOUNCE_LEFT_WALL);
+        }
+    }
+
+    private void Rebound(RigidBody body, bool outward, float acceleration, float drift, int wall)
+    {
+        if (outward)
+        {
+            var velocity = body.Velocity;
+            body.Velocity = new Vector3(-velocity.X, velocity.Y, velocity.Z);
+        }
+
         body.AddForce(new Vector3(acceleration, 0f, 0f), ForceMode.Acceleration);
         mTouchedOnce = true;
         mFallingCount = 0f;

@@ -29,7 +29,8 @@ public class RandomItemPath : Behaviour
     /// <summary>Places the item at the start of a random path and sets it moving.</summary>
     public void StartPath()
     {
-        var r = Random.Range(1, 30);
+        var random = GameRandom.Next(GameRandom.ITEM_PATH);
+        var r = random.Range(1, 30);
         if (r % 2 == 1)
         {
             mFallDown = true;
@@ -42,14 +43,14 @@ public class RandomItemPath : Behaviour
         var data = GameData.Instance;
         if (mGoAcross)
         {
-            Owner.LocalPosition = new Vector3(data.GetLeftMaxPos(), Random.Range(ITEM_MIN_Y, ITEM_MAX_Y), 0f);
-            mDirectionalForce = Random.Range(ITEM_MIN_SPEED, ITEM_MAX_SPEED);
+            Owner.LocalPosition = new Vector3(data.GetLeftMaxPos(), random.Range(ITEM_MIN_Y, ITEM_MAX_Y), 0f);
+            mDirectionalForce = random.Range(ITEM_MIN_SPEED, ITEM_MAX_SPEED);
         }
 
         if (mFallDown)
         {
-            Owner.LocalPosition = new Vector3(Random.Range(ITEM_MIN_X, ITEM_MAX_X), data.GetScreenTopPos(), 0f);
-            mGravity = -Random.Range(ITEM_MIN_SPEED, ITEM_MAX_SPEED);
+            Owner.LocalPosition = new Vector3(random.Range(ITEM_MIN_X, ITEM_MAX_X), data.GetScreenTopPos(), 0f);
+            mGravity = -random.Range(ITEM_MIN_SPEED, ITEM_MAX_SPEED);
         }
 
         if (Owner.GetBehaviour<DestroyOffScreen>() == null)

@@ -9,17 +9,23 @@ namespace Tovanka.Game;
 // strikes with.
 //
 // Sizes. Both are scaled while they are still scene roots, where a local scale is a world scale, and parenting
-// into the falling container keeps that world scale (the container sits in the widget root at 2/320 world units
-// per virtual pixel). So a pose collider's unit box is 0.45 world units = 72 virtual pixels across, which covers
-// what lies at the tapped point; pose-up's size 2 doubles it to 144; the super pose's size 100 (45 world units)
-// covers the whole stage, which is 2 world units high. A click volume is 0.5 world units (80 virtual pixels) per
-// unit of its template's box size; the template's box of 0.25 makes a tap 20 virtual pixels across, about a
-// fingertip, so it reaches the item or STARBURST volume under the finger. Flower, star and item volumes are
-// spheres of radius 0.5 on objects sized to their sprites (half the sprite; 0.25 for a black pearl).
+// into the falling container keeps that world scale. The two scales are the scene's (poseColliderScale and
+// clickColliderScale, in world units), chosen with the stage's world scale so that a pose collider's unit box is
+// 72 virtual pixels across, which covers what lies at the tapped point; pose-up's size 2 doubles it to 144; the
+// super pose's size 100 (7,200 virtual pixels) covers the whole stage. A click volume is 80 virtual pixels per unit
+// of its template's box size; the template's box of 0.25 makes a tap 20 virtual pixels across, about a fingertip,
+// so it reaches the item or STARBURST volume under the finger. Flower, star and item volumes are spheres of radius
+// 0.5 on objects sized to their sprites (half the sprite; 0.25 for a black pearl), whatever the world scale.
 public partial class SpawnManager
 {
     internal const float POSE_COLLIDER_SCALE = 0.45f;
     internal const float CLICK_COLLIDER_SCALE = 0.5f;
+
+    /// <summary>World size of a pose collider's unit box (editor value; the game's scene sets it for its world scale).</summary>
+    public float poseColliderScale = POSE_COLLIDER_SCALE;
+
+    /// <summary>World size of a click volume per unit of its template's box (editor value, like the pose's).</summary>
+    public float clickColliderScale = CLICK_COLLIDER_SCALE;
     internal const float POSE_UP_SIZE = 2f;
     internal const float SUPER_POSE_SIZE = 100f;
 
@@ -40,7 +46,7 @@ public partial class SpawnManager
             return null;
         }
 
-        var click = InstantiateAtRoot(GameManager.EventCollider, CLICK_COLLIDER_SCALE);
+        var click = InstantiateAtRoot(GameManager.EventCollider, clickColliderScale);
         if (click == null)
         {
             return null;
@@ -79,7 +85,7 @@ public partial class SpawnManager
             return null;
         }
 
-        var pose = InstantiateAtRoot(GameManager.PoseCollider, POSE_COLLIDER_SCALE);
+        var pose = InstantiateAtRoot(GameManager.PoseCollider, poseColliderScale);
         if (pose == null)
         {
             return null;

@@ -20,7 +20,7 @@ public partial class SpawnManager
             mItemChoices.Add(DOUBLE_STARS_ID);
         }
 
-        var chosen = mItemChoices[Random.Range(0, mItemChoices.Count)];
+        var chosen = mItemChoices[GameRandom.Next(GameRandom.ITEM).Range(0, mItemChoices.Count)];
         if (chosen == RANDOM_MULITPLIER_ID)
         {
             AddRandomMulitplier();
@@ -66,7 +66,7 @@ public partial class SpawnManager
     /// <summary>The multiplier item, 2x, 3x or 5x with equal chances, sent on its path at once.</summary>
     public void AddRandomMulitplier()
     {
-        var type = Random.Range(TWO_TIMES, FIVE_TIMES + 1);
+        var type = GameRandom.Next(GameRandom.MULTIPLIER).Range(TWO_TIMES, FIVE_TIMES + 1);
         var item = InstantiateInContainer(randomMultiplier);
         if (item == null)
         {

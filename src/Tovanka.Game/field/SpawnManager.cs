@@ -40,7 +40,7 @@ public partial class SpawnManager : Behaviour
     /// <summary>The flower of a new session: it hangs still at its start position until the first kick.</summary>
     public SceneObject? AddStartFlower()
     {
-        var kind = ChooseFlowerKind();
+        var kind = ChooseFlowerKind(GameRandom.Next(GameRandom.FLOWER));
         var flower = InstantiateInContainer(FlowerTemplate(kind));
         if (flower == null)
         {
@@ -68,7 +68,8 @@ public partial class SpawnManager : Behaviour
     /// </summary>
     public SceneObject? AddFlower(bool badVersion)
     {
-        var kind = ChooseFlowerKind();
+        var random = GameRandom.Next(badVersion ? GameRandom.BLACK_PEARL : GameRandom.FLOWER);
+        var kind = ChooseFlowerKind(random);
         var flower = InstantiateInContainer(FlowerTemplate(kind));
         if (flower == null)
         {
@@ -76,7 +77,7 @@ public partial class SpawnManager : Behaviour
         }
 
         var data = GameData.Instance;
-        var x = Random.Range(data.GetLeftMaxPos() + 50f, data.GetRightMaxPos() - 50f);
+        var x = random.Range(data.GetLeftMaxPos() + 50f, data.GetRightMaxPos() - 50f);
         var y = ((data.GetScreenTopPos() - data.GetScreenBottomPos()) * 0.5f) + 100f;
         flower.LocalPosition = new Vector3(x, y, 0f);
         flower.Tag = Tags.FLOWER;
@@ -122,6 +123,7 @@ public partial class SpawnManager : Behaviour
     public void AddStarsAtPos(Vector3 screenPos, int numOfStars)
     {
         var offsets = GameData.StarPositionOffsets;
+        var random = GameRandom.Next(GameRandom.GEMS);
         for (var i = 0; i < offsets.Count; i++)
         {
             var gem = InstantiateInContainer(star);
@@ -135,7 +137,7 @@ public partial class SpawnManager : Behaviour
             collectible.SetTimeSpan(GameData.StarLifeTime);
             if (gem.GetBehaviour<SpriteWidget>() is { } sprite)
             {
-                sprite.SpriteName = STARS[Random.Range(0, STARS.Count)];
+                sprite.SpriteName = STARS[random.Range(0, STARS.Count)];
                 sprite.Depth = STARSPRITE_DEPTH;
             }
 
@@ -147,7 +149,7 @@ public partial class SpawnManager : Behaviour
     }
 
     // Every open kind is equally likely; with fewer than two open kinds, kind 0.
-    private int ChooseFlowerKind()
+    private int ChooseFlowerKind(RandomSource random)
     {
         mKinds.Clear();
         var profile = PlayerManager.Instance;
@@ -159,7 +161,7 @@ public partial class SpawnManager : Behaviour
             }
         }
 
-        return mKinds.Count >= 2 ? mKinds[Random.Range(0, mKinds.Count)] : 0;
+        return mKinds.Count >= 2 ? mKinds[random.Range(0, mKinds.Count)] : 0;
     }
 
     private SceneObject? FlowerTemplate(int kind) => kind < flowers.Count ? flowers[kind] : null;

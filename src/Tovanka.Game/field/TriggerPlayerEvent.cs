@@ -7,8 +7,9 @@ using static Tovanka.Game.Constants.PowerUps;
 namespace Tovanka.Game;
 
 /// <summary>
-/// What a tap means, decided once: on the click volume's first contact, or on its second frame when it touches
-/// nothing (later, if no physics step has run by then). A tap on the STARBURST volume starts the super pose, a
+/// What a tap means, decided once: on the click volume's first contact, or, when it touches nothing, in the frame
+/// of the first physics step it took part in (rather than on a count of frames, so a tap acts alike at every frame
+/// rate). A tap on the STARBURST volume starts the super pose, a
 /// tap on an item collects it (once its tip has been seen), and every tap sends the dancer to strike a pose at
 /// the tapped point.
 /// </summary>
@@ -20,8 +21,9 @@ public class TriggerPlayerEvent : Behaviour
     private Vector3 mLastClickedPos;
     private int mUpdateCallCount;
 
-    // A physics step has run with this volume in it, so it has met whatever lies under the tap. Frames shorter than
-    // a step (a screen above 100 Hz) could otherwise bring the second frame before any contact was looked for.
+    // A physics step has run with this volume in it, so it has met whatever lies under the tap. Counting frames
+    // instead would act before any contact was looked for on a screen above 100 Hz, and a frame later than needed
+    // (one physics step later) at 60 Hz.
     private bool mStepped;
 
     internal Vector3 LastClickedPos => mLastClickedPos;
@@ -82,7 +84,7 @@ public class TriggerPlayerEvent : Behaviour
     protected override void OnUpdate()
     {
         mUpdateCallCount++;
-        if (mUpdateCallCount > 1 && mActive && mStepped)
+        if (mActive && mStepped)
         {
             mActive = false;
             PerformRegularPose();

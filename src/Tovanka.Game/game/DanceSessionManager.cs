@@ -217,12 +217,14 @@ public sealed partial class DanceSessionManager : Behaviour
         if (mTimeTillNextItem < 0f)
         {
             SpawnManager.Instance.AddRandomItem();
+            GameRandom.Take(GameRandom.ITEM_TIME);
             mTimeTillNextItem = ChooseRandomItemTime();
         }
 
         if (mTimeTillBlackStar < 0f)
         {
             SpawnManager.Instance.AddFlower(true);
+            GameRandom.Take(GameRandom.BLACK_PEARL_TIME);
             mTimeTillBlackStar = ChooseRandomBlackStarTime();
         }
 
@@ -350,9 +352,11 @@ public sealed partial class DanceSessionManager : Behaviour
         mTimeTillBlackStar = ChooseRandomBlackStarTime();
     }
 
-    private float ChooseRandomItemTime() => Random.Range(GameData.MinTimeBetweenItems, GameData.MaxTimeBetweenItems);
+    // The time to the next item or black pearl: the same draw on every ask until that one has come, so that holding
+    // the timers full before the first kick, frame after frame, draws nothing.
+    private float ChooseRandomItemTime() => GameRandom.Pending(GameRandom.ITEM_TIME).Range(GameData.MinTimeBetweenItems, GameData.MaxTimeBetweenItems);
 
-    private float ChooseRandomBlackStarTime() => Random.Range(GameData.MinTimeBetweenBlackStar, GameData.MaxTimeBetweenBlackStar);
+    private float ChooseRandomBlackStarTime() => GameRandom.Pending(GameRandom.BLACK_PEARL_TIME).Range(GameData.MinTimeBetweenBlackStar, GameData.MaxTimeBetweenBlackStar);
 
     // Any of the five in-game backgrounds except the one shown, each equally likely.
     private void ShowNewBackground()
@@ -366,7 +370,7 @@ public sealed partial class DanceSessionManager : Behaviour
             }
         }
 
-        var index = mBackgroundChoices[Random.Range(0, count)];
+        var index = mBackgroundChoices[GameRandom.Next(GameRandom.BACKGROUND).Range(0, count)];
         Log.Debug("Choose new background at " + index.ToString(CultureInfo.InvariantCulture));
         mCurBackgroundIndex = index;
         SharedTextureManager.SwitchGameBackground(index);

@@ -25,6 +25,20 @@ public static partial class GameSceneBuilder
     private const int LoadingDepth = 30;
 
     /// <summary>
+    /// World units per virtual pixel on the stage (the widget root's scale). The kick and gravity are world units:
+    /// a low kick leaves at about 2 units/s against 0.53 units/s², so it rises about 3.8 units; at 1/64 that is
+    /// 243 of the stage's 320 virtual pixels, and a star kicked off the floor peaks near the top of the window
+    /// (docs/play-scale.md holds the arithmetic and the measurements).
+    /// </summary>
+    public const float WorldUnitsPerPixel = 1f / 60f;
+
+    /// <summary>Width of a pose collider's box, virtual pixels: what lies at the tapped point.</summary>
+    public const float PoseColliderPixels = 72f;
+
+    /// <summary>Virtual pixels per unit of the click volume's box (its template's box of 0.25 makes 20).</summary>
+    public const float ClickColliderPixels = 80f;
+
+    /// <summary>
     /// Builds the scene in <paramref name="world"/> (which must have the widget kit installed) and returns its
     /// main objects. The atlases of every set are loaded once here so that widgets take their art's sizes; the
     /// screen loader swaps them per screen from the first change on. Only the game screen's own sets are let go
@@ -56,6 +70,7 @@ public static partial class GameSceneBuilder
 
         var rootObject = scene.CreateObject("UI Root");
         built.Root = rootObject.AddBehaviour<UiRoot>();
+        built.Root.WorldScale = WorldUnitsPerPixel;
 
         // Built while the root exists, so anchors and covers find it; the game controller comes after the
         // screens, whose panels it references.
@@ -94,6 +109,8 @@ public static partial class GameSceneBuilder
         managers.AddBehaviour<TouchManager>();
         built.Spawner = managers.AddBehaviour<SpawnManager>();
         FillSpawner(built.Spawner, art);
+        built.Spawner.poseColliderScale = PoseColliderPixels * WorldUnitsPerPixel;
+        built.Spawner.clickColliderScale = ClickColliderPixels * WorldUnitsPerPixel;
 
         // Built inactive, so the audio manager finds its two players when it is created; the clips are read
         // by name from Sounds/SFX/ and Sounds/Music/ when first played.

@@ -30,6 +30,28 @@ public class RandomSourceTests
         Assert.NotEqual(first, Draw(new RandomSource(43)));
     }
 
+    [Fact]
+    public void An_events_draws_depend_on_the_seed_its_kind_and_its_number_alone()
+    {
+        var quiet = new RandomSource(7);
+        var busy = new RandomSource(7);
+        for (var i = 0; i < 1000; i++)
+        {
+            // Effects drawing every frame, and other kinds of event, come between.
+            busy.Range(0f, 1f);
+            busy.ForEvent("item", i).Range(0, 3);
+        }
+
+        Assert.Equal(Draw(quiet.ForEvent("kick", 3)), Draw(busy.ForEvent("kick", 3)));
+        Assert.NotEqual(Draw(quiet.ForEvent("kick", 3)), Draw(quiet.ForEvent("kick", 4)));
+        Assert.NotEqual(Draw(quiet.ForEvent("kick", 3)), Draw(quiet.ForEvent("flower", 3)));
+        Assert.NotEqual(Draw(quiet.ForEvent("kick", 3)), Draw(new RandomSource(8).ForEvent("kick", 3)));
+
+        // Asking for an event leaves the source's own sequence where it was.
+        var plain = new RandomSource(7);
+        Assert.Equal(Draw(plain), Draw(quiet));
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(-2, 2)]

@@ -106,7 +106,7 @@ public sealed class DancerOnStageTests
         var animation = dancer.GetBehaviour<PlayerController>()!.CurrentPlayerAnimation!;
         var world = animation.Position;
         var container = play.Objects.FallingContainer.Position;
-        return new Vector2(world.X - container.X, world.Y - container.Y) / UiRoot.WorldScale;
+        return new Vector2(world.X - container.X, world.Y - container.Y) / GameSceneBuilder.WorldUnitsPerPixel;
     }
 
     private static List<SceneObject> Ghosts(PlayedScene play)

@@ -54,20 +54,20 @@ public class FlowerPhysicsTests
     [InlineData(PlayStage.Right, 10f, -15f)]
     [InlineData(PlayStage.Left, 0f, 5.5f)]
     [InlineData(PlayStage.Left, -10f, 15f)]
-    public void A_wall_sends_a_flower_back_at_least_at_5_5_and_a_fast_one_at_one_and_a_half_its_speed(float wallX, float speed, float push)
+    public void A_wall_mirrors_a_flower_moving_out_and_pushes_it_back_at_least_at_5_5_or_one_and_a_half_its_speed(float wallX, float speed, float push)
     {
         using var stage = new PlayStage().Playing();
         var flower = stage.Flower(wallX, 0f);
         var body = flower.GetBehaviour<RigidBody>()!;
         body.Velocity = new Vector3(speed, 0f, 0f);
-        stage.Steps(1);
-        var before = body.Velocity.X;
 
         stage.Steps(1);
 
-        // The wall's push and the new drift away from it act together in the next step.
+        // In the step that meets the wall: an outward speed is mirrored, then the wall's push and the new drift away
+        // from it act together. A flower already moving back keeps its speed.
         var drift = wallX > 0f ? -FLOWER_DIRECTIONAL_FORCE : FLOWER_DIRECTIONAL_FORCE;
-        Assert.Equal(push + drift, (body.Velocity.X - before) / 0.02f, 0.01f);
+        var outward = wallX > 0f ? speed > 0f : speed < 0f;
+        Assert.Equal((outward ? -speed : speed) + ((push + drift) * 0.02f), body.Velocity.X, 0.001f);
         Assert.Equal(drift, flower.GetBehaviour<FlowerPhysics>()!.DirectionalForce);
     }
 
@@ -110,24 +110,22 @@ public class FlowerPhysicsTests
         var physics = flower.GetBehaviour<FlowerPhysics>()!;
         physics.setDirectionalForce(-FLOWER_DIRECTIONAL_FORCE);
 
-        stage.Host.Frame(0.001f);
-        Assert.Equal(new Vector3(0.3f, 0f, 0f), body.Velocity);
-        Assert.Equal(FLOWER_DIRECTIONAL_FORCE, physics.DirectionalForce);
-        Assert.Equal(1, stage.Audio.Count("sequin_barrierbounce"));
-
-        // Up with the barrier's 100 (less gravity) for one step, sideways with its own speed plus the drift.
+        // In the step that meets the barrier: the fall stops, and the flower goes up with the barrier's 100 (less
+        // gravity) and sideways with its own speed plus the new drift.
         stage.Steps(1);
         Assert.Equal((100f - 0.53f) * 0.02f, body.Velocity.Y, Tolerance);
         Assert.Equal(0.3f + ((0.3f + FLOWER_DIRECTIONAL_FORCE) * 0.02f), body.Velocity.X, Tolerance);
+        Assert.Equal(FLOWER_DIRECTIONAL_FORCE, physics.DirectionalForce);
+        Assert.Equal(1, stage.Audio.Count("sequin_barrierbounce"));
 
         // Still at the barrier on the way up: no second bounce until it has left it.
         flower.LocalPosition = new Vector3(0f, barrier, 0f);
-        stage.Host.Frame(0.001f);
+        stage.Steps(1);
         Assert.Equal(1, stage.Audio.Count("sequin_barrierbounce"));
         flower.LocalPosition = new Vector3(0f, barrier + 100f, 0f);
-        stage.Host.Frame(0.001f);
+        stage.Steps(1);
         flower.LocalPosition = new Vector3(0f, barrier, 0f);
-        stage.Host.Frame(0.001f);
+        stage.Steps(1);
         Assert.Equal(2, stage.Audio.Count("sequin_barrierbounce"));
     }
 

@@ -142,11 +142,12 @@ public class PoseTests
     {
         using var stage = new PlayStage().Playing();
         stage.Session.SetSuperPoseMode(true);
-        var flower = stage.Flower(-20f, -150f);
+        // Low, in the first band, and clear of the floor, which ends a game in the physics step before any kick.
+        var flower = stage.Flower(-20f, -130f);
         flower.GetBehaviour<RigidBody>()!.IsKinematic = true;
-        var pearl = stage.Flower(20f, -150f, black: true);
+        var pearl = stage.Flower(20f, -130f, black: true);
         pearl.GetBehaviour<RigidBody>()!.IsKinematic = true;
-        stage.Spawner.AddPoseCollider(0, new Vector3(0f, -150f, 0f), Kick);
+        stage.Spawner.AddPoseCollider(0, new Vector3(0f, -130f, 0f), Kick);
 
         stage.Steps(3);
 

@@ -8,17 +8,22 @@ namespace Tovanka.Game.Tests;
 public class TapTests
 {
     [Fact]
-    public void A_tap_on_nothing_moves_the_dancer_on_the_click_volumes_second_frame_exactly_once()
+    public void A_tap_on_nothing_moves_the_dancer_once_its_click_volume_has_been_through_a_physics_step_exactly_once()
     {
         using var stage = new PlayStage().Playing();
         var start = stage.Dancer.LocalPosition;
         var click = stage.Spawner.AddEventBoxCollider(new Vector3(-150f, 0f, 0f))!;
 
-        stage.Host.Frame();
-        Assert.Equal(start, stage.Dancer.LocalPosition);
-        Assert.Empty(stage.Tagged(Tags.POSE_COLLIDER));
+        // Frames shorter than a step (a fast screen): nothing happens until a step has looked for contacts.
+        var frames = 0;
+        for (stage.Host.Frame(0.004f); stage.World.Time.FixedStepsThisFrame == 0; stage.Host.Frame(0.004f))
+        {
+            frames++;
+            Assert.Equal(start, stage.Dancer.LocalPosition);
+            Assert.Empty(stage.Tagged(Tags.POSE_COLLIDER));
+        }
 
-        stage.Host.Frame();
+        Assert.InRange(frames, 1, 5);
 
         // A high kick at mid height: its hit point (−79, −14) on the tap, the jump clamped to the dancer's top height.
         Assert.Equal(new Vector3(-150f + 79f, Constants.DesginerGlobals.MAX_PLAYER_POS_Y, 0f), stage.Dancer.LocalPosition);
@@ -30,7 +35,7 @@ public class TapTests
     }
 
     [Fact]
-    public void A_click_volume_is_a_solid_kinematic_box_at_the_tap_half_a_world_unit_per_unit_of_its_box()
+    public void A_click_volume_is_a_solid_kinematic_box_at_the_tap_80_virtual_pixels_per_unit_of_its_box()
     {
         using var stage = new PlayStage().Playing();
         var click = stage.Spawner.AddEventBoxCollider(new Vector3(30f, -40f, 0f))!;
@@ -38,7 +43,7 @@ public class TapTests
         Assert.Equal(Tags.CLICK_COLLIDER, click.Tag);
         Assert.Same(stage.Container, click.Parent);
         Assert.Equal(new Vector3(30f, -40f, 0f), click.LocalPosition);
-        Assert.Equal(new Vector3(0.5f), click.LossyScale);
+        Assert.Equal(new Vector3(GameSceneBuilder.ClickColliderPixels * GameSceneBuilder.WorldUnitsPerPixel), click.LossyScale);
         Assert.False(click.GetBehaviour<BoxVolume>()!.IsTrigger);
         Assert.True(click.GetBehaviour<RigidBody>()!.IsKinematic);
         Assert.Equal(new Vector3(30f, -40f, 0f), click.GetBehaviour<TriggerPlayerEvent>()!.LastClickedPos);

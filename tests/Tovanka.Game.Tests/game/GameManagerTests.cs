@@ -84,7 +84,8 @@ public class GameManagerTests
 
         Assert.True(s.Game.HasGameStarted());
         Assert.Equal(3, s.Score.CollectedPoints);
-        Assert.Equal(new Vector3(5f, 5f, 0f), s.Dancer.Position);
+        Assert.Equal(5f, s.Dancer.Position.X, 1e-4f);
+        Assert.Equal(5f, s.Dancer.Position.Y, 1e-4f);
     }
 
     [Fact]

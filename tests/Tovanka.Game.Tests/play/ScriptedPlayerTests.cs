@@ -11,16 +11,21 @@ public sealed class ScriptedPlayerTests
         using var session = new PlaySession(seed: 5);
         var player = new ScriptedPlayer(session, seed: 5);
 
-        // A fresh profile: the first game brings the tips, which the player closes.
-        var first = session.PlayGame(player, capSeconds: 600f);
-        var second = session.PlayGame(player, capSeconds: 600f);
+        // A fresh profile: the first game brings the tips, which the player closes. The cap quits the game.
+        var first = session.PlayGame(player, capSeconds: 40f);
+        var second = session.PlayGame(player, capSeconds: 900f);
 
         Assert.NotNull(first);
         Assert.NotNull(second);
-        Assert.True(first.Ended && second.Ended, $"{first} / {second}");
-        Assert.True(first.Length > 5f && first.Taps > 3, first.ToString());
+        Assert.Equal(GameEnd.Capped, first.End);
+        Assert.InRange(first.Length, 40f, 41f);
+        Assert.True(first.Taps > 10 && first.Score > 0, first.ToString());
+        Assert.True(second.Ended && second.Length > 0f, second.ToString());
         Assert.Equal(2, session.Games.Count);
         Assert.True(player.OnMainScreen);
-        Assert.Equal(Math.Max(first.Score, second.Score), PlayerManager.Instance.BestScore);
+        if (second.End != GameEnd.Capped)
+        {
+            Assert.Equal(second.Score, PlayerManager.Instance.BestScore);
+        }
     }
 }

@@ -22,10 +22,12 @@ public sealed class ReplayTests : IDisposable
     {
         Replay replay;
         float endTime;
-        using (var original = new PlaySession(seed: 11, tipsSeen: true))
+
+        // A seed whose game ends within a minute or two of play: the player keeps most games going for minutes.
+        using (var original = new PlaySession(seed: 9, tipsSeen: true))
         {
             var recording = SessionRecording.Attach(original, tipsSeen: true);
-            var game = original.PlayGame(new ScriptedPlayer(original, seed: 11), capSeconds: 600f);
+            var game = original.PlayGame(new ScriptedPlayer(original, seed: 9), capSeconds: 600f);
             Assert.NotNull(game);
             Assert.True(game.Score > 0 && game.Taps > 5, game.ToString());
             var finished = Assert.Single(recording.Finished);

@@ -198,7 +198,7 @@ public sealed class BuiltSceneTests : IDisposable
         var half = _scene.Root.VirtualWidth / 2f;
         Assert.Equal(new Vector3(-half, -160f, 0f), screen.BottomLeft.LocalPosition);
         Assert.Equal(new Vector3(half, 160f, 0f), screen.TopRight!.LocalPosition);
-        Assert.Equal(GameData.Instance.GetLeftMaxPos() + 30f, _scene.PauseButton.Position.X / UiRoot.WorldScale, 3);
+        Assert.Equal(GameData.Instance.GetLeftMaxPos() + 30f, _scene.PauseButton.Position.X / _scene.Root.WorldScale, 3);
     }
 
     private void ReachMainScreen()

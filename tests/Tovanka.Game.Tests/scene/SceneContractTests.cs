@@ -167,11 +167,11 @@ public sealed class SceneContractTests : IDisposable
     }
 
     // Size in virtual pixels of a volume's bounds and of a sprite as drawn.
-    private static Vector2 Size(Volume volume) => new Vector2(volume.Bounds.Size.X, volume.Bounds.Size.Y) / UiRoot.WorldScale;
+    private static Vector2 Size(Volume volume) => new Vector2(volume.Bounds.Size.X, volume.Bounds.Size.Y) / GameSceneBuilder.WorldUnitsPerPixel;
 
     private static Vector2 Art(SpriteWidget sprite)
     {
-        var scale = sprite.Owner.LossyScale / UiRoot.WorldScale;
+        var scale = sprite.Owner.LossyScale / GameSceneBuilder.WorldUnitsPerPixel;
         return new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
