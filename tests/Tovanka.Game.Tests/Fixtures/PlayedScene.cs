@@ -15,21 +15,7 @@ internal sealed class PlayedScene : IDisposable
 {
     public PlayedScene(int seed = 3, bool tipsSeen = true, Action<World>? beforeBuild = null)
     {
-        Host = new HeadlessHost(seed, 1280, 720, (options, _) =>
-        {
-            options.ResourceRoot = RepositoryAssets.Folder;
-            options.AudioBackend = Audio;
-        });
-        if (tipsSeen)
-        {
-            foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
-                Constants.SaveLoad.SUPERPOSE_TUT_KEY, Constants.SaveLoad.BOUNCEUP_TUT_KEY, Constants.SaveLoad.DOUBLE_TUT_KEY,
-                Constants.SaveLoad.MULTIPLIER_TUT_KEY])
-            {
-                World.Store.SetInt(key, 1);
-            }
-        }
-
+        Host = BuiltScene.Host(seed, audio: Audio, tipsSeen: tipsSeen);
         World.Log.LineWritten += (level, line) =>
         {
             if (level >= LogLevel.Warning)
