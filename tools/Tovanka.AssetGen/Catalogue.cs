@@ -33,6 +33,8 @@ public static class Catalogue
         menu.Add(MenuArt.PrivacySprite());
         menu.Add(MenuArt.CurtainSide());
         menu.Add(MenuArt.CurtainValance());
+        menu.Add(MenuArt.CurtainValanceTrim());
+        menu.Add(MenuArt.CurtainTieback());
         menu.Add(MenuArt.Sequins("sequins_corner_bottom_left", false));
         menu.Add(MenuArt.Sequins("sequins_corner_top_right", true));
         menu.AddRange(MenuArt.NewBest());

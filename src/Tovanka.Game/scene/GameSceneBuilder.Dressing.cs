@@ -18,21 +18,28 @@ public static partial class GameSceneBuilder
     private static readonly Color StageCurtain = Color.FromBytes(226, 48, 68);
 
     /// <summary>
-    /// Adds the curtains of <paramref name="background"/>, shown while it shows <paramref name="picture"/>; the side
-    /// curtains are drawn at <paramref name="width"/> of the art's width (the stage keeps more of itself open).
+    /// Adds the curtains of <paramref name="background"/>, shown while it shows <paramref name="picture"/>. Each side
+    /// curtain is <paramref name="share"/> of the window's width, within <paramref name="minWidth"/> and
+    /// <paramref name="maxWidth"/> (the stage keeps more of itself open than the menus).
     /// </summary>
-    private static void Curtains(SceneObject holder, SceneArt art, TextureWidget? background, string picture, Color tint, float width)
+    private static void Curtains(SceneObject holder, SceneArt art, TextureWidget? background, string picture, Color tint, float share,
+        float minWidth, float maxWidth)
     {
         var set = Node(holder, "Curtains_" + picture, active: false);
-        var left = Sprite(set, "Left", art.MenuOnly, "curtain_side", 0f, 0f, CurtainDepth);
-        left.Color = tint;
-        left.Width *= width;
-        Anchor(left.Owner, -0.5f, 0f, left.Width * 0.5f, 0f);
-        var right = Sprite(set, "Right", art.MenuOnly, "curtain_side", 0f, 0f, CurtainDepth);
-        right.Color = tint;
-        right.Width *= width;
-        right.Flip = SpriteFlip.Horizontal;
-        Anchor(right.Owner, 0.5f, 0f, -right.Width * 0.5f, 0f);
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left", -1f), ("Right", 1f)])
+        {
+            var curtain = Sprite(set, name, art.MenuOnly, "curtain_side", 0f, 0f, CurtainDepth);
+            curtain.Color = tint;
+            // The gold tie-back shares the curtain's canvas, so the same placement fits it over the velvet.
+            var tieback = Sprite(set, name + "Tieback", art.MenuOnly, "curtain_tieback", 0f, 0f, CurtainDepth);
+            foreach (var widget in (ReadOnlySpan<SpriteWidget>)[curtain, tieback])
+            {
+                widget.Flip = side > 0f ? SpriteFlip.Horizontal : SpriteFlip.None;
+                var edge = widget.Owner.AddBehaviour<EdgeCurtain>();
+                (edge.side, edge.share, edge.minWidth, edge.maxWidth) = (side, share, minWidth, maxWidth);
+                edge.Place();
+            }
+        }
 
         var valance = Node(set, "Valance");
         var piece = ArtSize(art.MenuOnly, "curtain_valance");
@@ -43,6 +50,13 @@ public static partial class GameSceneBuilder
             var x = (i - ((ValancePieces - 1) * 0.5f)) * (piece.X - 1f);
             Sprite(valance, string.Create(CultureInfo.InvariantCulture, $"Piece{i + 1}"), art.MenuOnly, "curtain_valance", x, 0f,
                 CurtainDepth).Color = tint;
+        }
+
+        for (var i = 0; i < ValancePieces; i++)
+        {
+            var x = (i - ((ValancePieces - 1) * 0.5f)) * (piece.X - 1f);
+            Sprite(valance, string.Create(CultureInfo.InvariantCulture, $"Trim{i + 1}"), art.MenuOnly, "curtain_valance_trim", x, 0f,
+                CurtainDepth);
         }
 
         var dressing = holder.AddBehaviour<BackgroundDressing>();

@@ -61,7 +61,8 @@ public static partial class GameSceneBuilder
                     // column, where a pointer leads to it.
                     lines.Add(l == 0
                         ? Label(page, name, art.UIFont, string.Empty, 0f, 88f, 14f, MenuDepth + 1, Ink, maxWidth: 400f)
-                        : Label(page, name, art.UIFont, string.Empty, 52f, MegastarRowY(l - 1), 13f, MenuDepth + 1, Ink, maxWidth: 290f));
+                        : Label(page, name, art.UIFont, string.Empty, -96f, MegastarRowY(l - 1), 13f, MenuDepth + 1, Ink, TextAlignment.Left,
+                            Pivot.Left, maxWidth: 296f));
                     continue;
                 }
 

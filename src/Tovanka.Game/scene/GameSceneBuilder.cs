@@ -143,8 +143,8 @@ public static partial class GameSceneBuilder
 
         // Curtains held to the window's edges, so every window shape shows them whole: the menus' magenta pair and
         // the theatre stage's red one.
-        Curtains(holder, art, shared.backgroundTexture, Constants.Sprites.Game.MAIN_BACKGROUND, MenuCurtain, 0.9f);
-        Curtains(holder, art, shared.backgroundList[2], names[2], StageCurtain, 0.7f);
+        Curtains(holder, art, shared.backgroundTexture, Constants.Sprites.Game.MAIN_BACKGROUND, MenuCurtain, 0.15f, 76f, 124f);
+        Curtains(holder, art, shared.backgroundList[2], names[2], StageCurtain, 0.12f, 60f, 110f);
 
         // The decorations sit in the corners of the screen, over the menus and under the panels' texts.
         var picture = Sprite(holder, "MainTovanka", art.Title, "title_tovanka", 0f, 0f, depth: 2, scale: 0.62f, active: false);

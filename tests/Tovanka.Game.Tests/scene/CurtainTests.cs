@@ -30,6 +30,10 @@ public sealed class CurtainTests
         Assert.Equal(-half, left.LocalPosition.X - (left.LocalScale.X * 0.5f), 0.01f);
         Assert.Equal(half, right.LocalPosition.X + (right.LocalScale.X * 0.5f), 0.01f);
         Assert.True(left.LocalScale.Y >= UiRoot.VirtualHeight, "a side curtain reaches from the top to the bottom edge");
+        Assert.InRange(left.LocalScale.X, 76f, 124f);
+        var tieback = menu.FindChild("RightTieback")!;
+        Assert.Equal(right.LocalPosition, tieback.LocalPosition);
+        Assert.Equal(right.LocalScale, tieback.LocalScale);
         var valance = menu.FindChild("Valance")!;
         var pieces = valance.Children.Select(p => (Left: p.LocalPosition.X - (p.LocalScale.X * 0.5f), Right: p.LocalPosition.X + (p.LocalScale.X * 0.5f))).ToList();
         Assert.True(pieces.Min(p => p.Left) <= -half && pieces.Max(p => p.Right) >= half, "the pelmet spans the top edge");

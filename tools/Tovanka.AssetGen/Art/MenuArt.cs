@@ -76,21 +76,45 @@ public static class MenuArt
     })
     { Purpose = "left stage curtain, tinted by its widget (menus magenta, theatre stage red); mirrored for the right edge" };
 
-    /// <summary>One piece of the scalloped pelmet along the top of the window.</summary>
-    public static SpriteDef CurtainValance() => new("curtain_valance", ValanceWidth, ValanceHeight, c =>
+    private const float ValanceDepth = 30, Scallop = 80;
+
+    /// <summary>
+    /// The pelmet's outline, repeated a scallop beyond both sides of the piece, so fills, blurs and strokes run on
+    /// across the piece's edges and the pieces join without a seam.
+    /// </summary>
+    private static SKPath ValanceShape()
     {
-        const float w = ValanceWidth, depth = 30, scallop = 80;
+        const float from = -Scallop, to = ValanceWidth + Scallop;
         using var b = new SKPathBuilder();
-        b.MoveTo(0, 0);
-        b.LineTo(w, 0);
-        b.LineTo(w, depth);
-        for (var x = w; x > 0; x -= scallop)
+        b.MoveTo(from, -10);
+        b.LineTo(to, -10);
+        b.LineTo(to, ValanceDepth);
+        for (var x = to; x > from; x -= Scallop)
         {
-            b.QuadTo(x - (scallop / 2), depth + 16, x - scallop, depth);
+            b.QuadTo(x - (Scallop / 2), ValanceDepth + 16, x - Scallop, ValanceDepth);
         }
 
         b.Close();
-        using var path = b.Detach();
+        return b.Detach();
+    }
+
+    /// <summary>The scalloped lower edge alone, for the outline and the gold braid.</summary>
+    private static SKPath ValanceHem()
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(-Scallop, ValanceDepth);
+        for (var x = -Scallop; x < ValanceWidth + Scallop; x += Scallop)
+        {
+            b.QuadTo(x + (Scallop / 2), ValanceDepth + 16, x + Scallop, ValanceDepth);
+        }
+
+        return b.Detach();
+    }
+
+    /// <summary>One piece of the scalloped pelmet along the top of the window.</summary>
+    public static SpriteDef CurtainValance() => new("curtain_valance", ValanceWidth, ValanceHeight, c =>
+    {
+        using var path = ValanceShape();
         using (var shadow = Glow(Hex(0x000000, 90), 2.5f))
         {
             c.Save();
@@ -99,26 +123,138 @@ public static class MenuArt
             c.Restore();
         }
 
-        using (var f = Linear(0, 0, 0, depth + 10, [VelvetDark, VelvetLight, VelvetMid], [0, 0.7f, 1]))
+        using (var f = Linear(0, 0, 0, ValanceDepth + 10, [VelvetDark, VelvetLight, VelvetMid], [0, 0.7f, 1]))
         {
             c.DrawPath(path, f);
         }
 
-        // Each scallop is gathered: darker where two meet (the piece's edges and middle), so pieces join unseen.
+        // Each scallop is gathered: darker where two meet.
         c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);
-        for (var x = 0f; x <= w; x += scallop)
+        for (var x = -Scallop; x <= ValanceWidth + Scallop; x += Scallop)
         {
             using var gather = Linear(x - 22, 0, x + 22, 0, [Hex(0x000000, 0), Hex(0x000000, 70), Hex(0x000000, 0)]);
-            c.DrawRect(new SKRect(x - 22, 0, x + 22, depth + 18), gather);
+            c.DrawRect(new SKRect(x - 22, 0, x + 22, ValanceDepth + 18), gather);
         }
 
         c.Restore();
-
+        using var hem = ValanceHem();
         using var edge = Stroke(Hex(0x5A5A5A, 200), 1.2f);
-        c.DrawPath(path, edge);
+        c.DrawPath(hem, edge);
     })
     { Purpose = "a piece of the curtains' scalloped pelmet, repeated along the top edge and tinted like the curtains" };
+
+    private static readonly SKColor GoldLight = Hex(0xFFF0B0), Gold = Hex(0xFFC94A), GoldDark = Hex(0x9A6414);
+
+    /// <summary>The pelmet's gold braid and tassels, drawn over each piece untinted.</summary>
+    public static SpriteDef CurtainValanceTrim() => new("curtain_valance_trim", ValanceWidth, ValanceHeight, c =>
+    {
+        using var hem = ValanceHem();
+        using (var o = Stroke(GoldDark, 3.6f))
+        {
+            c.DrawPath(hem, o);
+        }
+
+        using (var braid = Stroke(Gold, 2.2f))
+        {
+            c.DrawPath(hem, braid);
+        }
+
+        using (var shine = Stroke(Alpha(GoldLight, 0.9f), 0.8f))
+        {
+            c.Save();
+            c.Translate(0, -0.5f);
+            c.DrawPath(hem, shine);
+            c.Restore();
+        }
+
+        // A tassel where two scallops meet; those on the piece's edges are halved and completed by the next piece.
+        for (var x = 0f; x <= ValanceWidth; x += Scallop)
+        {
+            Tassel(c, x, ValanceDepth, 9);
+        }
+    })
+    { Purpose = "gold braid and tassels over each pelmet piece (not tinted)" };
+
+    /// <summary>The gold rope that gathers a side curtain, on the curtain's own canvas (the packer trims the rest).</summary>
+    public static SpriteDef CurtainTieback() => new("curtain_tieback", CurtainWidth, CurtainHeight, c =>
+    {
+        const float y = CurtainHeight * 0.62f;
+        var inner = CurtainInnerEdge(y);
+        using var rope = new SKPathBuilder();
+        rope.MoveTo(0, y - 6);
+        rope.QuadTo(inner * 0.55f, y + 9, inner - 1, y + 1);
+        using var path = rope.Detach();
+        using (var o = Stroke(GoldDark, 6))
+        {
+            c.DrawPath(path, o);
+        }
+
+        using (var f = Stroke(Gold, 4))
+        {
+            c.DrawPath(path, f);
+        }
+
+        using (var twist = Stroke(Alpha(GoldLight, 0.9f), 1.2f))
+        {
+            twist.PathEffect = SKPathEffect.CreateDash([3, 3], 0);
+            c.DrawPath(path, twist);
+        }
+
+        Tassel(c, inner - 2, y + 1, 22);
+    })
+    { Purpose = "gold tie-back over each side curtain (not tinted), placed and mirrored like the curtain" };
+
+    /// <summary>Where the side curtain's inner edge is at height <paramref name="y"/> (its outline's cubic, sampled).</summary>
+    private static float CurtainInnerEdge(float y)
+    {
+        const float w = CurtainWidth, h = CurtainHeight;
+        SKPoint p0 = new(w - 6, 0), p1 = new(w - 46, h * 0.33f), p2 = new(w - 80, h * 0.55f), p3 = new(w - 62, h);
+        var best = p0;
+        for (var i = 0; i <= 200; i++)
+        {
+            var t = i / 200f;
+            var u = 1 - t;
+            var pt = new SKPoint((u * u * u * p0.X) + (3 * u * u * t * p1.X) + (3 * u * t * t * p2.X) + (t * t * t * p3.X),
+                (u * u * u * p0.Y) + (3 * u * u * t * p1.Y) + (3 * u * t * t * p2.Y) + (t * t * t * p3.Y));
+            if (Math.Abs(pt.Y - y) < Math.Abs(best.Y - y))
+            {
+                best = pt;
+            }
+        }
+
+        return best.X;
+    }
+
+    /// <summary>A gold tassel hanging from (<paramref name="x"/>, <paramref name="y"/>), <paramref name="length"/> long.</summary>
+    private static void Tassel(SKCanvas c, float x, float y, float length)
+    {
+        var knob = length * 0.22f;
+        using var body = new SKPathBuilder();
+        body.MoveTo(x - (knob * 0.5f), y + (knob * 1.6f));
+        body.LineTo(x + (knob * 0.5f), y + (knob * 1.6f));
+        body.LineTo(x + (knob * 1.1f), y + length);
+        body.LineTo(x - (knob * 1.1f), y + length);
+        body.Close();
+        using var skirt = body.Detach();
+        using (var o = Stroke(GoldDark, 1.4f))
+        {
+            c.DrawPath(skirt, o);
+            c.DrawCircle(x, y + knob, knob, o);
+        }
+
+        using (var f = Linear(x - knob, y, x + knob, y + length, [GoldLight, Gold, GoldDark]))
+        {
+            c.DrawPath(skirt, f);
+            c.DrawCircle(x, y + knob, knob, f);
+        }
+
+        using var threads = Stroke(Alpha(GoldDark, 0.6f), 0.6f);
+        for (var k = -1; k <= 1; k++)
+        {
+            c.DrawLine(x + (k * knob * 0.35f), y + (knob * 2), x + (k * knob * 0.8f), y + length - 1, threads);
+        }
+    }
 
     /// <summary>A cluster of gems, stars and twinkles that fills one corner; <paramref name="topRight"/> mirrors it.</summary>
     public static SpriteDef Sequins(string name, bool topRight) => new(name, 150, 110, c =>

@@ -122,12 +122,23 @@ public static class TextureCatalog
             items[names[i]].Draw(c);
             c.Restore();
 
-            using var pointer = Polygon(new SKPoint(76, cy), new SKPoint(100, cy - 10), new SKPoint(95, cy), new SKPoint(100, cy + 10));
-            using var outline = Stroke(Hex(0x8A5A10), 2.2f);
+            // A rounded golden arrowhead pointing at the star, with a trail of dots leading in from the text.
+            using var pointer = Polygon(new SKPoint(70, cy), new SKPoint(87, cy - 9.5f), new SKPoint(87, cy + 9.5f));
+            using var round = SKPathEffect.CreateCorner(3);
+            using var outline = Stroke(Hex(0x8A5A10), 2.4f);
             outline.StrokeJoin = SKStrokeJoin.Round;
+            outline.PathEffect = round;
             c.DrawPath(pointer, outline);
-            using var gold = Linear(76, cy - 10, 100, cy + 10, [Hex(0xFFF0B0), Hex(0xFFC24A)]);
+            using var gold = Linear(70, cy - 10, 87, cy + 10, [Hex(0xFFF0B0), Hex(0xFFC24A)]);
+            gold.PathEffect = round;
             c.DrawPath(pointer, gold);
+            using var dot = Fill(Hex(0xFFC24A));
+            using var dotRim = Stroke(Hex(0x8A5A10), 1.2f);
+            foreach (var (x, r) in new[] { (92f, 2.3f), (97.5f, 1.7f) })
+            {
+                c.DrawCircle(x, cy, r, dotRim);
+                c.DrawCircle(x, cy, r, dot);
+            }
         }
     }
 
