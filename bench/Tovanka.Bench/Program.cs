@@ -23,6 +23,7 @@ internal static class Program
         new DancerIdleBenchmark(),
         new StartUpBenchmark(),
         new IdleMenuBenchmark(),
+        new ReplayRecordBenchmark(),
     ];
 
     private static int Main(string[] args)

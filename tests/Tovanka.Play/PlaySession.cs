@@ -31,11 +31,18 @@ public sealed class PlaySession : IDisposable
     private bool _wasStarburst;
     private int _itemState;
 
-    public PlaySession(int seed = 1, int width = 1280, int height = 720, int framesPerSecond = 60, bool tipsSeen = false)
+    /// <param name="options">Adjusts the world's options before it is made (a replay puts its store file in place).</param>
+    /// <param name="beforeScene">Runs on the new world before the scene is built (a replay's settings).</param>
+    public PlaySession(int seed = 1, int width = 1280, int height = 720, int framesPerSecond = 60, bool tipsSeen = false,
+        Action<WorldOptions>? options = null, Action<World>? beforeScene = null)
     {
         FramesPerSecond = framesPerSecond;
         FrameTime = 1f / framesPerSecond;
-        Host = new HeadlessHost(seed, width, height, (options, _) => options.ResourceRoot = AssetsFolder);
+        Host = new HeadlessHost(seed, width, height, (o, _) =>
+        {
+            o.ResourceRoot = AssetsFolder;
+            options?.Invoke(o);
+        });
         if (tipsSeen)
         {
             foreach (var key in (string[])[Constants.SaveLoad.GEM_INTRO_KEY, Constants.SaveLoad.BLACK_PEARL_TUT_KEY,
@@ -47,6 +54,7 @@ public sealed class PlaySession : IDisposable
         }
 
         WidgetKit.Install(World);
+        beforeScene?.Invoke(World);
         Scene = GameSceneBuilder.Build(World);
     }
 

@@ -19,7 +19,9 @@ public sealed class Replayed : IDisposable
         var reader = replay.Frames();
         var first = reader.TryNext(out var frame) ? frame : new HostFrame(0f, 1280, 720, default, HostInput.None);
         var tipsSeen = replay.Header.Settings.TryGetValue(SessionRecording.TipsSeenSetting, out var seen) && seen == "true";
-        Session = new PlaySession(replay.Header.Seed, first.ScreenWidth, first.ScreenHeight, tipsSeen: tipsSeen);
+        // The world starts from the saved data and the settings the recorded one started from.
+        Session = new PlaySession(replay.Header.Seed, first.ScreenWidth, first.ScreenHeight, tipsSeen: tipsSeen,
+            options: o => replay.WriteStore(o.StorePath!), beforeScene: _ => ReplaySettings.Apply(replay.Header.Settings));
         plant?.Invoke(Session.World);
         _check = new ReplayRecorder(replay.Header);
         var watcher = new GameRecordWatcher(Session.World, _check);

@@ -20,7 +20,9 @@ public sealed class SessionRecording
 
     private SessionRecording(PlaySession session, bool tipsSeen)
     {
-        var settings = new Dictionary<string, string>(StringComparer.Ordinal) { [TipsSeenSetting] = tipsSeen ? "true" : "false" };
+        session.World.MakeCurrent();
+        var settings = ReplaySettings.Capture();
+        settings[TipsSeenSetting] = tipsSeen ? "true" : "false";
         _recorder = new ReplayRecorder(new ReplayHeader { Seed = session.World.Options.Seed, ProgramVersion = "Tovanka.Play", Settings = settings });
         _watcher = new GameRecordWatcher(session.World, _recorder);
         _watcher.GameFinished += _finished.Add;

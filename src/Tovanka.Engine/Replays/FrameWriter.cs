@@ -13,7 +13,8 @@ internal sealed class FrameWriter
     internal const byte ScreenChanged = 0x80;
     internal const byte InputMask = 0x1F;
 
-    private byte[] _bytes = new byte[4096];
+    // About five minutes of live play before the first doubling.
+    private byte[] _bytes = new byte[64 * 1024];
     private uint _delta;
     private uint _x;
     private uint _y;

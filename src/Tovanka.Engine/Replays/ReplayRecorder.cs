@@ -8,7 +8,7 @@ namespace Tovanka.Engine.Replays;
 public sealed class ReplayRecorder
 {
     private readonly FrameWriter _frames = new();
-    private readonly List<ReplayEvent> _events = [];
+    private readonly List<ReplayEvent> _events = new(1024);
 
     public ReplayRecorder(ReplayHeader header)
     {
@@ -40,7 +40,6 @@ public sealed class ReplayRecorder
     /// <summary>A replay of every frame recorded so far, about the game <paramref name="summary"/> names.</summary>
     public Replay Take(ReplaySummary summary)
     {
-        ArgumentNullException.ThrowIfNull(summary);
         var end = Math.Clamp(summary.EndFrame, 0, FrameCount);
         var events = new List<ReplayEvent>(_events.Count);
         foreach (var e in _events)

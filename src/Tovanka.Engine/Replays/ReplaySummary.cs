@@ -10,7 +10,7 @@ namespace Tovanka.Engine.Replays;
 /// <param name="StartTime">Game time (scaled seconds) at the game's start.</param>
 /// <param name="EndTime">Game time when the game ended.</param>
 /// <param name="Outcome">How it ended: "over", "quit", "restart", "crash" or "cut" (the program closed).</param>
-public sealed record ReplaySummary(int StartFrame, int EndFrame, int Score, float StartTime, float EndTime, string Outcome)
+public readonly record struct ReplaySummary(int StartFrame, int EndFrame, int Score, float StartTime, float EndTime, string Outcome)
 {
     /// <summary>Length of the game in game seconds.</summary>
     public float Duration => EndTime - StartTime;

@@ -22,9 +22,6 @@ internal sealed class LiveRecording
         _library = library;
     }
 
-    /// <summary>The event kind of a screenshot the player took.</summary>
-    public const string ScreenshotEvent = "screenshot";
-
     public int FrameCount => _recorder.FrameCount;
 
     /// <summary>The header for a world about to start: its seed, the store file it will read, the settings the game reads.</summary>
@@ -40,14 +37,13 @@ internal sealed class LiveRecording
     /// <summary>The header setting that says the menus showed the "progress will not be saved" strip.</summary>
     public const string ProgressNoticeSetting = "progressNotice";
 
-    /// <summary>The tier cut-offs as the game reads them, by their settings names, and whether the progress notice showed.</summary>
-    public static Dictionary<string, string> GameSettings(bool progressNotice) => new(StringComparer.Ordinal)
+    /// <summary>The settings the game reads, and whether the progress notice showed.</summary>
+    public static Dictionary<string, string> GameSettings(bool progressNotice)
     {
-        [ProgressNoticeSetting] = progressNotice ? "true" : "false",
-        ["sdResolutionCutOff"] = AtlasManagerInfo.SDResolutionCutOff.ToString(CultureInfo.InvariantCulture),
-        ["hdResolutionCutOff"] = AtlasManagerInfo.HDResolutionCutOff.ToString(CultureInfo.InvariantCulture),
-        ["shdResolutionStart"] = AtlasManagerInfo.SHDResolutionStart.ToString(CultureInfo.InvariantCulture),
-    };
+        var settings = ReplaySettings.Capture();
+        settings[ProgressNoticeSetting] = progressNotice ? "true" : "false";
+        return settings;
+    }
 
     /// <summary>Starts watching the game once its scene is built.</summary>
     public void Watch(World world, Log log)
@@ -74,7 +70,7 @@ internal sealed class LiveRecording
     {
         var frame = _recorder.FrameCount - 1;
         world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenshot of frame {frame}, game time {world.Time.Time:0.000} s"));
-        _recorder.AddEvent(new ReplayEvent(frame, world.Time.Time, ScreenshotEvent));
+        _recorder.AddEvent(new ReplayEvent(frame, world.Time.Time, ReplayEvent.Screenshot));
     }
 
     /// <summary>At the end of the run: a game still in progress is kept as cut short.</summary>

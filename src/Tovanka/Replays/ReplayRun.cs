@@ -50,6 +50,7 @@ internal static class ReplayRun
         GameWindow? window = null;
         TextureUploader? textures = null;
         RlglQuadDevice? gpu = null;
+        using var canvas = new ReplayCanvas();
         try
         {
             // ---- Initialisation ----
@@ -75,7 +76,7 @@ internal static class ReplayRun
             var summary = replay.Summary;
             log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"replaying {path}: recorded {replay.Header.StartedUtc:yyyy-MM-dd HH:mm} UTC by {replay.Header.ProgramVersion}, {summary.Outcome}, score {summary.Score}, {summary.Duration:0.0} s of play after {summary.StartFrame} frames"));
-            ApplySettings(replay.Header.Settings);
+            ReplaySettings.Apply(replay.Header.Settings);
 
             var first = FirstFrame(replay);
             window = new GameWindow(options.Size ?? FitWindow(first), log);
@@ -154,9 +155,7 @@ internal static class ReplayRun
                 }
 
                 textures.Pump(UploadBudget);
-                window.BeginFrame(Raylib_cs.Color.Black);
-                renderer.Render(kit.DrawList, window.PixelWidth, window.PixelHeight, batch);
-                batch.Submit(gpu);
+                canvas.Draw(window, kit.DrawList, world.Screen.Width, world.Screen.Height, renderer, batch, gpu);
                 if (keys.Screenshot || shotDue)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -178,6 +177,7 @@ internal static class ReplayRun
             audio?.Dispose();
             textures.Dispose();
             gpu.Dispose();
+            canvas.Dispose();
             window.Dispose();
             return 0;
         }
@@ -196,6 +196,7 @@ internal static class ReplayRun
             audio?.Dispose();
             textures?.Dispose();
             gpu?.Dispose();
+            canvas.Dispose();
             window?.Dispose();
             Console.Error.WriteLine($"The replay stopped with an error: {e.GetType().Name}: {e.Message}");
             return 70;
@@ -218,8 +219,7 @@ internal static class ReplayRun
     private static void Report(Replay replay, ReplayRecorder check, World world, Log log)
     {
         var summary = replay.Summary;
-        var recorded = replay.Events.Where(e => e.Kind != LiveRecording.ScreenshotEvent).ToList();
-        var difference = ReplayComparison.FirstDifference(recorded, check.Events);
+        var difference = ReplayComparison.FirstDifference(replay.Events, check.Events);
         var points = Scoreboard.Instance.CollectedPoints;
         log.Info(difference == null
             ? string.Create(CultureInfo.InvariantCulture, $"replay ran as recorded: score {points}, game time {world.Time.Time:0.000} s, {check.Events.Count} events")
@@ -231,7 +231,7 @@ internal static class ReplayRun
         var frames = new HashSet<int>();
         foreach (var e in replay.Events)
         {
-            if (e.Kind == LiveRecording.ScreenshotEvent)
+            if (e.Kind == ReplayEvent.Screenshot)
             {
                 frames.Add(e.Frame);
             }
@@ -264,16 +264,6 @@ internal static class ReplayRun
         var size = new WindowSize(first.ScreenWidth, first.ScreenHeight);
         return size.IsWithinLimits ? size : WindowSize.Default;
     }
-
-    private static void ApplySettings(IReadOnlyDictionary<string, string> settings)
-    {
-        AtlasManagerInfo.SDResolutionCutOff = Setting(settings, "sdResolutionCutOff", AtlasManagerInfo.SDResolutionCutOff);
-        AtlasManagerInfo.HDResolutionCutOff = Setting(settings, "hdResolutionCutOff", AtlasManagerInfo.HDResolutionCutOff);
-        AtlasManagerInfo.SHDResolutionStart = Setting(settings, "shdResolutionStart", AtlasManagerInfo.SHDResolutionStart);
-    }
-
-    private static int Setting(IReadOnlyDictionary<string, string> settings, string key, int fallback) =>
-        settings.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     private static void TryDelete(string folder)
     {
