@@ -201,6 +201,27 @@ public class TapTests
         Assert.True(stage.Session.IsSuperPoseMode());
     }
 
+    [Theory]
+    // Points on the lit bar, as shares of its art from its centre: the middle, near either end, near its top edge.
+    [InlineData(0f, 0f, true)]
+    [InlineData(-0.4f, 0f, true)]
+    [InlineData(0.4f, 0f, true)]
+    [InlineData(0f, 0.3f, true)]
+    // Beside it: a fingertip below the bar, or past its end, only strikes a pose.
+    [InlineData(0f, -1.5f, false)]
+    [InlineData(-0.75f, 0f, false)]
+    public void A_tap_starts_STARBURST_where_the_lit_bar_is_drawn_and_nowhere_beside_it(float alongX, float alongY, bool starts)
+    {
+        using var stage = new PlayStage().Playing();
+        MakeStarburstReady(stage);
+        var art = stage.Ready.FindChild("Image")!.LossyScale / GameSceneBuilder.WorldUnitsPerPixel;
+
+        stage.Spawner.AddEventBoxCollider(stage.StarburstPoint + new Vector3(alongX * art.X, alongY * art.Y, 0f));
+        stage.Steps(3);
+
+        Assert.Equal(starts, stage.Session.IsSuperPoseMode());
+    }
+
     // Ten gems collected: the session counts them down to STARBURST, and the bar shows its ready highlight.
     private static void MakeStarburstReady(PlayStage stage)
     {
