@@ -11,6 +11,9 @@ public sealed partial class WidgetKit
     private readonly DrawOrder _drawOrder = new();
     private bool _drawableHoles;
 
+    /// <summary>Slots in the list of drawables, holes left by removed widgets included (a measure for soak tests).</summary>
+    public int DrawableSlots => _drawables.Count;
+
     /// <summary>
     /// Rebuilds <see cref="DrawList"/> from the live widgets: each visible widget's cached quads carried to device
     /// pixels, sorted into draw order, cut to their panels' clips (quads wholly outside are dropped), with their

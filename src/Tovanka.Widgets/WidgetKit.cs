@@ -64,6 +64,10 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     {
         UpdateInput();
         Tweens.Update(time.RealTime);
+
+        // Here as well as in the draw-list build: a headless world never builds one, and without this its list of
+        // drawables would keep a hole for every widget that ever went away.
+        CloseDrawableHoles();
     }
 
     internal int NextOrder() => ++_nextOrder;

@@ -25,6 +25,9 @@ internal static class Program
     /// <summary>No window could be opened here (no display, no OpenGL): the usual "service unavailable" code.</summary>
     private const int NoWindowExitCode = 69;
 
+    /// <summary>The game's assets are not there (EX_NOINPUT).</summary>
+    private const int NoAssetsExitCode = 66;
+
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private static int Main(string[] args)
@@ -68,6 +71,20 @@ internal static class Program
                 Console.Error.WriteLine($"Tovanka: {problem}");
             }
 
+            // Without its art and sound the game cannot show anything: one clear line, not a log full of misses.
+            if (!AssetFolder.TryFind(folders.Program, out var assets))
+            {
+                var missing = AssetFolder.NotFoundMessage(folders.Program);
+                Console.Error.WriteLine($"Tovanka: {missing}");
+                if (data.LogUsable)
+                {
+                    using var startLog = new Log(folders.LogPath);
+                    startLog.Error(missing);
+                }
+
+                return NoAssetsExitCode;
+            }
+
             audio = options.Mute ? null : RaylibAudioBackend.Open();
             var seed = options.Seed ?? FreshSeed();
             var storeAtStart = data.StoreUsable ? LiveRecording.ReadStore(folders.StorePath) : null;
@@ -76,7 +93,7 @@ internal static class Program
                 Seed = seed,
                 LogPath = data.LogUsable ? folders.LogPath : null,
                 LogToStderr = options.LogToStderr,
-                ResourceRoot = AssetFolder.Find(folders.Program),
+                ResourceRoot = assets,
                 StorePath = data.StoreUsable ? folders.StorePath : null,
                 AudioBackend = audio,
                 UrlLauncher = new SystemUrlLauncher(),
@@ -86,6 +103,11 @@ internal static class Program
             NativeOutput.Attach(log);
             log.Level = options.LogLevel ?? LogLevel.Info;
             log.Info($"Tovanka starting; data in {folders.Data}, resources from {world.Resources.Root}");
+            if (!File.Exists(Path.Combine(assets, AssetFolder.ManifestName)))
+            {
+                log.Warning($"assets: {Path.Combine(assets, AssetFolder.ManifestName)} is missing; the assets folder may be incomplete");
+            }
+
             foreach (var problem in data.Problems)
             {
                 log.Warning(problem);
@@ -101,8 +123,16 @@ internal static class Program
 
             var settings = data.SettingsUsable ? SettingsFile.Load(folders.SettingsPath, folders.Program, log) : DesktopSettings.Defaults;
             (AtlasManagerInfo.SDResolutionCutOff, AtlasManagerInfo.HDResolutionCutOff, AtlasManagerInfo.SHDResolutionStart) = (settings.SDResolutionCutOff, settings.HDResolutionCutOff, settings.SHDResolutionStart);
-            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program);
-            log.Info($"privacy page: {privacyAddress}");
+            var privacyAddress = PrivacyPage.Resolve(settings.PrivacyAddress, folders.Program, out var privacyProblem);
+            if (privacyAddress == null)
+            {
+                log.Warning($"privacy page: \"{settings.PrivacyAddress}\" is refused ({privacyProblem}); the privacy link opens nothing");
+            }
+            else
+            {
+                log.Info($"privacy page: {privacyAddress}");
+            }
+
             PrivacyScreenController.PrivacyAddress = privacyAddress;
             var clock = new FrameClock();
             var keys = new FrameKeys();

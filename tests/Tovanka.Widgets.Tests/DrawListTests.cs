@@ -31,6 +31,31 @@ public class DrawListTests
         Assert.Equal(expected.Select(n => UiFixture.Device(xOf[n], 0).X), order);
     }
 
+    // A headless world (a bot, a soak) steps frames without ever building a draw list; widgets come and go all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_list_of_drawables_stays_as_long_as_the_live_widgets_whether_or_not_anything_is_drawn(bool drawn)
+    {
+        using var ui = new UiFixture();
+        var panel = ui.AddPanel("Stage");
+        ui.AddSprite("Steady", panel.Owner);
+        for (var frame = 0; frame < 500; frame++)
+        {
+            var star = ui.AddSprite("Star", panel.Owner);
+            ui.Host.Frame();
+            ui.Scene.Destroy(star.Owner);
+            ui.Host.Frame();
+            if (drawn)
+            {
+                ui.Kit.BuildDrawList();
+            }
+        }
+
+        ui.Host.Frame();
+        Assert.Equal(1, ui.Kit.DrawableSlots);
+    }
+
     [Fact]
     public void A_depth_change_reorders_the_next_build_and_ties_keep_creation_order()
     {

@@ -14,7 +14,15 @@ public sealed class AudioClipLoader(AudioSystem audio) : IResourceLoader<AudioCl
         AudioFileInfo info;
         using (var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read))
         {
-            info = AudioHeaderReader.Read(stream);
+            try
+            {
+                info = AudioHeaderReader.Read(stream);
+            }
+            catch (InvalidDataException e)
+            {
+                // The resource path leaves the extension out; the one log line should name the file itself.
+                throw new InvalidDataException($"{Path.GetFileName(fullPath)}: {e.Message}", e);
+            }
         }
 
         var slash = path.LastIndexOf('/');

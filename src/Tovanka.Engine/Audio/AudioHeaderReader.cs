@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 
 namespace Tovanka.Engine.Audio;
 
@@ -10,6 +11,9 @@ internal static class AudioHeaderReader
 {
     // An Ogg page is at most 27 header bytes, 255 lacing values and 255 × 255 data bytes.
     private const int MaxOggPage = 27 + 255 + (255 * 255);
+
+    // Bit of an Ogg page's header type that marks the stream's last page.
+    private const byte EndOfStreamFlag = 0x04;
 
     public static AudioFileInfo Read(Stream stream)
     {
@@ -81,8 +85,16 @@ internal static class AudioHeaderReader
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
-                // A streamed or cut file may claim more than it holds.
-                dataBytes = Math.Min(size, length - body);
+                // A file written as a stream leaves the size at 0 or all ones: the data runs to the end. Any other
+                // size larger than what is there is a file cut short, which would play a click or not at all.
+                var held = length - body;
+                if (size is not (0 or uint.MaxValue) && size > held)
+                {
+                    throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                        $"WAV file cut short: its data chunk declares {size} bytes and holds {held}"));
+                }
+
+                dataBytes = size is 0 or uint.MaxValue ? held : size;
             }
 
             stream.Position = Math.Min(next, length);
@@ -143,17 +155,23 @@ internal static class AudioHeaderReader
         }
 
         // The granule position of the stream's last page counts the samples per channel up to its end.
-        var granule = LastGranule(stream, serial, MaxOggPage) ?? LastGranule(stream, serial, stream.Length);
-        if (!granule.HasValue)
+        var last = LastPage(stream, serial, MaxOggPage) ?? LastPage(stream, serial, stream.Length);
+        if (!last.HasValue)
         {
             throw new InvalidDataException("Ogg stream without a closing granule position");
         }
 
-        return new AudioFileInfo(channels, sampleRate, Math.Max(0, granule.Value));
+        // The last page of a whole stream says so; a file cut short ends on a page that does not.
+        if (!last.Value.EndOfStream)
+        {
+            throw new InvalidDataException("Ogg file cut short: its last page does not end the stream");
+        }
+
+        return new AudioFileInfo(channels, sampleRate, Math.Max(0, last.Value.Granule));
     }
 
-    /// <summary>The granule of the last whole page of <paramref name="serial"/> within the file's last bytes.</summary>
-    private static long? LastGranule(Stream stream, uint serial, long tailBytes)
+    /// <summary>The granule of the last whole page of <paramref name="serial"/> within the file's last bytes, and whether it ends the stream.</summary>
+    private static (long Granule, bool EndOfStream)? LastPage(Stream stream, uint serial, long tailBytes)
     {
         var count = (int)Math.Min(Math.Min(tailBytes, stream.Length), int.MaxValue);
         var tail = new byte[count];
@@ -187,7 +205,7 @@ internal static class AudioHeaderReader
             var granule = BinaryPrimitives.ReadInt64LittleEndian(span[6..]);
             if (pageLength <= span.Length && granule != -1)
             {
-                return granule;
+                return (granule, (span[5] & EndOfStreamFlag) != 0);
             }
         }
 

@@ -11,7 +11,9 @@ namespace Tovanka.Engine.Platform;
 /// </summary>
 public sealed class UrlOpener
 {
-    private const string ShellCharacters = "`$;|&<>'\"\\";
+    // '&' is not here: a query such as "?a=1&b=2" is common, and the address reaches the opener as one argument with
+    // no shell in between. These are refused because the openers themselves are often shell scripts.
+    private const string ShellCharacters = "`$;|<>'\"\\";
 
     private readonly IUrlLauncher? _launcher;
     private readonly Log _log;
@@ -29,7 +31,7 @@ public sealed class UrlOpener
 
     public bool Open(string address)
     {
-        var normalised = Check(address, out var problem);
+        var normalised = Check(address, ProgramFolder, out var problem);
         if (normalised == null)
         {
             _log.Warning($"Browser: refused \"{Printable(address)}\": {problem}");
@@ -61,8 +63,11 @@ public sealed class UrlOpener
         return launched;
     }
 
-    /// <summary>The address to launch, normalised; null with the reason when it is refused.</summary>
-    private string? Check(string address, out string problem)
+    /// <summary>
+    /// The address as <see cref="Open"/> would launch it, normalised; null with the reason when it would be refused.
+    /// A host checks a configured address with this at start, so an address is never refused only on a click.
+    /// </summary>
+    public static string? Check(string address, string programFolder, out string problem)
     {
         if (string.IsNullOrWhiteSpace(address))
         {
@@ -101,14 +106,14 @@ public sealed class UrlOpener
 
         if (uri.Scheme == Uri.UriSchemeFile)
         {
-            return CheckFile(uri, out problem);
+            return CheckFile(uri, Path.GetFullPath(programFolder), out problem);
         }
 
         problem = $"scheme \"{uri.Scheme}\" is not allowed";
         return null;
     }
 
-    private string? CheckFile(Uri uri, out string problem)
+    private static string? CheckFile(Uri uri, string programFolder, out string problem)
     {
         if (uri.IsUnc)
         {
@@ -121,7 +126,7 @@ public sealed class UrlOpener
         try
         {
             real = RealPath.Resolve(Path.GetFullPath(uri.LocalPath));
-            folder = RealPath.Resolve(ProgramFolder);
+            folder = RealPath.Resolve(programFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)

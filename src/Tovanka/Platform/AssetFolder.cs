@@ -11,8 +11,30 @@ internal static class AssetFolder
     /// <summary>The folder that holds the solution file: a folder above that marks the repository.</summary>
     private const string RepositoryMarker = "Tovanka.slnx";
 
-    public static string Find(string programFolder)
+    /// <summary>The file the generator writes beside the art; an assets folder without it is incomplete.</summary>
+    public const string ManifestName = "manifest.json";
+
+    /// <summary>
+    /// The assets folder for a program in <paramref name="programFolder"/>; false when there is none, and then
+    /// <paramref name="folder"/> is the folder beside the program, where an installed game keeps them.
+    /// </summary>
+    public static bool TryFind(string programFolder, out string folder)
     {
+        folder = Find(programFolder, out var found);
+        return found;
+    }
+
+    /// <summary>The assets folder, or the folder beside the program when there is none.</summary>
+    public static string Find(string programFolder) => Find(programFolder, out _);
+
+    /// <summary>The one line that tells a player where the program looked when it found no assets.</summary>
+    public static string NotFoundMessage(string programFolder) =>
+        $"The game's pictures and sounds were not found: there is no \"{Name}\" folder in {Path.GetFullPath(programFolder)}"
+        + $" (nor in a folder above it that holds {RepositoryMarker}). Reinstall the game, or start it from the folder it was installed in.";
+
+    private static string Find(string programFolder, out bool found)
+    {
+        found = true;
         var beside = Path.Combine(programFolder, Name);
         if (Directory.Exists(beside))
         {
@@ -28,7 +50,7 @@ internal static class AssetFolder
             }
         }
 
-        // Nothing found: every load then skips with a log line naming this folder.
+        found = false;
         return beside;
     }
 }

@@ -129,14 +129,15 @@ internal static class SettingsFile
         var privacy = defaults.PrivacyAddress;
         if (root.TryGetProperty(Keys.PrivacyAddress, out var privacyValue))
         {
+            var problem = "not a text";
             if (privacyValue.ValueKind == JsonValueKind.String
-                && PrivacyPage.Resolve(privacyValue.GetString() ?? string.Empty, programFolder) != null)
+                && PrivacyPage.Resolve(privacyValue.GetString() ?? string.Empty, programFolder, out problem) != null)
             {
                 privacy = privacyValue.GetString()!;
             }
             else
             {
-                log.Warning($"settings: '{Keys.PrivacyAddress}' must be an http(s) address or a page shipped with the game; using \"{defaults.PrivacyAddress}\"");
+                log.Warning($"settings: '{Keys.PrivacyAddress}' is refused ({problem}): it must be an http(s) address or a page shipped with the game; using \"{defaults.PrivacyAddress}\"");
             }
         }
 

@@ -16,7 +16,8 @@ public sealed class AssetFolderTests : IDisposable
         Make("repo/assets");
         File.WriteAllText(_root.File("repo/Tovanka.slnx"), "");
 
-        Assert.Equal(Path.Combine(program, "assets"), AssetFolder.Find(program));
+        Assert.True(AssetFolder.TryFind(program, out var folder));
+        Assert.Equal(Path.Combine(program, "assets"), folder);
     }
 
     [Fact]
@@ -27,7 +28,8 @@ public sealed class AssetFolderTests : IDisposable
         Make("repo/src/assets"); // not a repository root: no solution file beside it
         File.WriteAllText(_root.File("repo/Tovanka.slnx"), "");
 
-        Assert.Equal(_root.File("repo/assets"), AssetFolder.Find(program));
+        Assert.True(AssetFolder.TryFind(program, out var folder));
+        Assert.Equal(_root.File("repo/assets"), folder);
     }
 
     [Fact]
@@ -35,7 +37,9 @@ public sealed class AssetFolderTests : IDisposable
     {
         var program = Make("somewhere/bin");
 
-        Assert.Equal(Path.Combine(program, "assets"), AssetFolder.Find(program));
+        Assert.False(AssetFolder.TryFind(program, out var folder));
+        Assert.Equal(Path.Combine(program, "assets"), folder);
+        Assert.Contains(program, AssetFolder.NotFoundMessage(program), StringComparison.Ordinal);
     }
 
     private string Make(string relative) => Directory.CreateDirectory(_root.File(relative)).FullName;

@@ -59,6 +59,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"privacyAddress\": \"ftp://example.org/p\"", "privacyAddress")]
     [InlineData("\"privacyAddress\": \"../secrets.html\"", "privacyAddress")]
     [InlineData("\"privacyAddress\": 5", "privacyAddress")]
+    [InlineData("\"privacyAddress\": \"https://example.org/?q=$(id)\"", "shell or control character")]
+    [InlineData("\"privacyAddress\": \"https://example.org/?q=\\\"x\\\"\"", "shell or control character")]
     [InlineData("\"sdResolutionCutOff\": 0", "sdResolutionCutOff")]
     [InlineData("\"sdResolutionCutOff\": 640.5", "sdResolutionCutOff")]
     [InlineData("\"hdResolutionCutOff\": \"1200\"", "hdResolutionCutOff")]

@@ -75,6 +75,36 @@ public sealed class AudioClipLoaderTests : IDisposable
         Assert.Single(_log.Recent, line => line.StartsWith("Resource broken: \"Sounds/Music/bad\"", StringComparison.Ordinal));
     }
 
+    // A download or a copy that stopped part-way: the header is whole, the sound is not.
+    [Theory]
+    [InlineData(".wav", 1000)]
+    [InlineData(".wav", 1)]
+    [InlineData(".ogg", 60)]
+    [InlineData(".ogg", 400)]
+    public void A_file_cut_short_is_broken_and_said_once_naming_it(string extension, int cut)
+    {
+        var whole = extension == ".wav" ? SoundFiles.Wav(2, 44100, 4410) : SoundFiles.Ogg(2, 44100, 44100);
+        _temp.Write("Sounds/SFX/cut" + extension, whole[..^cut]);
+
+        Assert.Null(_resources.Load<AudioClip>("Sounds/SFX/cut"));
+        Assert.Null(_resources.Load<AudioClip>("Sounds/SFX/cut"));
+
+        var line = Assert.Single(_log.Recent, l => l.StartsWith("Resource broken: \"Sounds/SFX/cut\"", StringComparison.Ordinal));
+        Assert.Contains("cut" + extension, line, StringComparison.Ordinal);
+        Assert.Contains("cut short", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wav_written_as_a_stream_plays_to_its_end()
+    {
+        var wav = SoundFiles.Wav(1, 8000, 8000);
+        var streamed = Patched(wav, wav.AsSpan().IndexOf("data"u8) + 4, 0xFF, 0xFF, 0xFF, 0xFF);
+        _temp.Write("streamed.wav", streamed);
+
+        Assert.Equal(1f, _resources.Load<AudioClip>("streamed")!.Length, 4);
+        Assert.DoesNotContain(_log.Recent, l => l.StartsWith("Resource", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_last_page_is_found_past_audio_that_holds_page_like_bytes()
     {

@@ -29,6 +29,7 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("https://example.com/privacy", "https://example.com/privacy")]
     [InlineData("HTTPS://Example.COM", "https://example.com/")]
     [InlineData("http://example.com/a b?x=1", "http://example.com/a%20b?x=1")]
+    [InlineData("https://example.com/privacy?a=1&b=2", "https://example.com/privacy?a=1&b=2")]
     public void An_http_address_reaches_the_launcher_once_normalised(string address, string launched)
     {
         Assert.True(_opener.Open(address));
@@ -63,7 +64,6 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("https://example.com/`id`")]
     [InlineData("https://example.com/a;rm -rf ~")]
     [InlineData("https://example.com/a|sh")]
-    [InlineData("https://example.com/?a=1&b=2")]
     [InlineData("https://example.com/<x>")]
     [InlineData("https://example.com/\"quoted\"")]
     [InlineData("https://example.com/'quoted'")]
@@ -134,7 +134,7 @@ public sealed class UrlOpenerTests : IDisposable
             return;
         }
 
-        const string address = "https://example.com/privacy?lang=en";
+        const string address = "https://example.com/privacy?lang=en&a=1";
         var info = new SystemUrlLauncher().CreateStartInfo(address);
 
         Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
