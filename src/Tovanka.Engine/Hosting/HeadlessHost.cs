@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private bool _held;
     private bool _pressed;
     private bool _released;
+    private bool _back;
 
     /// <param name="configure">Adjusts the options before the world is built (the temp folder already exists).</param>
     public HeadlessHost(int seed = 1, int screenWidth = 1280, int screenHeight = 720, Action<WorldOptions, string>? configure = null)
@@ -47,11 +48,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Feeds the pointer and steps one frame of <paramref name="dt"/> seconds.</summary>
     public void Frame(float dt = DefaultFrame)
     {
-        // The focus stays as the test last set it through World.App; only the pointer is scripted here.
+        // The focus is fed as the test last set it through World.App (so a recorded frame holds it too).
         var frame = new HostFrame(dt, World.Screen.Width, World.Screen.Height, _pointer,
-            HostFrame.Flags(_held, _pressed, _released, World.App.HasFocus, back: false));
+            HostFrame.Flags(_held, _pressed, _released, World.App.HasFocus, _back));
         _pressed = false;
         _released = false;
+        _back = false;
         Recorder?.Add(frame);
         frame.Run(World);
         FrameRan?.Invoke(frame);
@@ -99,6 +101,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void MoveTo(float x, float y) => _pointer = new Vector2(x, y);
+
+    /// <summary>Back (Esc on the desktop) is asked for in the next frame.</summary>
+    public void Back() => _back = true;
 
     public void Release()
     {

@@ -164,8 +164,15 @@ internal static class ReplayRun
                     shotDue = false;
                 }
 
+                var last = clock.Frames >= options.Frames;
+                if (last && options.ScreenshotDir != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    screenshots.SaveFinal();
+                }
+
                 window.EndFrame();
-                if (clock.Frames >= options.Frames)
+                if (last)
                 {
                     break;
                 }

@@ -84,6 +84,50 @@ public sealed class ReplayTests : IDisposable
         Assert.Null(replayed.Difference());
     }
 
+    [Fact]
+    public void Back_focus_loss_pauses_and_resumes_are_recorded_in_order_and_happen_again_in_the_replay()
+    {
+        Replay replay;
+        using (var original = new PlaySession(seed: 9, tipsSeen: true))
+        {
+            var recording = SessionRecording.Attach(original, tipsSeen: true);
+            var player = new ScriptedPlayer(original, seed: 9);
+            Assert.True(original.RunUntil(() => { player.Act(); return original.InGame && original.Now > 8f; }, 60f));
+
+            // Esc pauses; Resume goes on. Then the window loses its focus (which pauses too) and gets it back.
+            original.Host.Back();
+            original.Step();
+            Assert.True(GameManager.Instance.IsGamePaused());
+            original.RunFor(0.5f);
+            TapResume(original);
+            original.World.App.Update(focused: false, backPressed: false);
+            original.RunFor(0.5f);
+            original.World.App.Update(focused: true, backPressed: false);
+            original.RunFor(0.5f);
+            TapResume(original);
+            Assert.True(original.RunUntil(() => { player.Act(); return recording.Finished.Count > 0; }, 600f));
+            replay = ReplayFile.Decode(ReplayFile.Encode(recording.Take(recording.Finished[0])));
+        }
+
+        string[] expected = ["back", "pause", "touch", "resume", "focus-lost", "pause", "focus-regained", "touch", "resume"];
+        var kinds = replay.Events.Select(e => e.Kind).Where(k => expected.Contains(k)).ToList();
+        var firstBack = kinds.IndexOf("back");
+        Assert.Equal(expected, kinds.Skip(firstBack).Take(expected.Length));
+
+        using var replayed = Replayed.Open(replay);
+        replayed.RunToEnd();
+        Assert.Null(replayed.Difference());
+        Assert.Equal(replay.Summary, Assert.Single(replayed.Finished));
+    }
+
+    private static void TapResume(PlaySession session)
+    {
+        var resume = session.Scene.GameScreenController.resumeButton!;
+        var centre = session.Scene.Root.WorldToVirtual(resume.Position);
+        session.Tap(new System.Numerics.Vector2(centre.X, centre.Y));
+        Assert.True(session.RunUntil(() => !GameManager.Instance.IsGamePaused(), 2f), "Resume tapped");
+    }
+
     private sealed class PlantedFaultException(float gameTime) : Exception("planted fault")
     {
         public float GameTime { get; } = gameTime;
