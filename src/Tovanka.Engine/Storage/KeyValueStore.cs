@@ -78,7 +78,7 @@ public sealed class KeyValueStore
         if (_unreadableReported.Add(key))
         {
             var copy = _loadedBytes != null ? KeepAside(_loadedBytes) : null;
-            _log.Warning($"Store: \"{key}\" holds the text \"{value.Text}\", not a whole number; read as {fallback.ToString(CultureInfo.InvariantCulture)}"
+            _log.Warning($"Store: \"{StoreFileFormat.Printable(key)}\" holds the text \"{StoreFileFormat.Printable(value.Text)}\", not a whole number; read as {fallback.ToString(CultureInfo.InvariantCulture)}"
                 + (copy != null ? $" (the file as it was is kept as {copy})" : string.Empty));
         }
 

@@ -74,7 +74,7 @@ internal static class StoreFileFormat
                 var key = reader.GetString()!;
                 if (!reader.Read())
                 {
-                    return $"ends after \"{key}\"";
+                    return $"ends after \"{Printable(key)}\"";
                 }
 
                 ReadMember(ref reader, key, into, repairs);
@@ -95,6 +95,19 @@ internal static class StoreFileFormat
         {
             return e.Message;
         }
+    }
+
+    /// <summary>A key or value as it may go into a log line: control characters as '?', cut at 60 characters.</summary>
+    public static string Printable(string text)
+    {
+        var cut = text.Length > 60 ? text[..60] + "…" : text;
+        return string.Create(cut.Length, cut, static (span, source) =>
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                span[i] = char.IsControl(source[i]) ? '?' : source[i];
+            }
+        });
     }
 
     private static void ReadMember(ref Utf8JsonReader reader, string key, Dictionary<string, StoredValue> into, List<string> repairs)
@@ -124,7 +137,7 @@ internal static class StoreFileFormat
                 }
 
                 into.Remove(key);
-                repairs.Add($"\"{key}\" holds {kind}, neither a number nor a text; dropped");
+                repairs.Add($"\"{Printable(key)}\" holds {kind}, neither a number nor a text; dropped");
                 break;
         }
     }
@@ -157,7 +170,7 @@ internal static class StoreFileFormat
             read = raw.StartsWith('-') ? int.MinValue : int.MaxValue;
         }
 
-        repairs.Add(string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds {raw}, not a 32-bit whole number; read as {read}"));
+        repairs.Add(string.Create(CultureInfo.InvariantCulture, $"\"{Printable(key)}\" holds {Printable(raw)}, not a 32-bit whole number; read as {read}"));
         return read;
     }
 }

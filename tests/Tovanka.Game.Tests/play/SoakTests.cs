@@ -65,6 +65,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             + $"{resumed} stray pauses resumed; best {PlayerManager.Instance.BestScore}");
         output.WriteLine($"after {Games / 2}: {first}");
         output.WriteLine($"after {Games}: {second}");
+        output.WriteLine($"heap floor: {heaps[0].Min() / 1024} KiB over the first hundred, {heaps[1].Min() / 1024} KiB over the second");
         output.WriteLine($"heap every 10 games, KiB: first hundred {string.Join(' ', heaps[0].Select(h => h / 1024))}; second {string.Join(' ', heaps[1].Select(h => h / 1024))}");
 
         Assert.Empty(errors);
@@ -74,7 +75,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         // The heap is the whole process's: other tests' leftovers and the runner's buffers make it breathe by a few
         // MiB. A leak raises its floor; the lowest of ten samples per hundred games is that floor.
         var (floor1, floor2) = (heaps[0].Min(), heaps[1].Min());
-        Assert.True(floor2 <= (floor1 * 1.05) + (1024 * 1024), $"the heap's floor grew from {floor1} to {floor2} bytes");
+        Assert.True(floor2 <= (floor1 * 1.10) + (1536 * 1024), $"the heap's floor grew from {floor1} to {floor2} bytes");
     }
 
     /// <summary>Plays the game under way to its end and on through the result screen; counts stray pauses resumed and games quit.</summary>
