@@ -21,6 +21,27 @@ internal sealed class FrameStats
     /// <summary>Mean milliseconds per measured frame.</summary>
     public double Mean => _count == 0 ? 0 : _milliseconds.AsSpan(0, _count).ToArray().Average();
 
+    /// <summary>Median milliseconds of the measured frames.</summary>
+    public double Median => Percentile(0.5);
+
+    /// <summary>The 99th percentile in milliseconds.</summary>
+    public double P99 => Percentile(0.99);
+
+    /// <summary>Bytes allocated on this thread over the measured frames.</summary>
+    public long AllocatedBytes => _allocatedAtEnd - _allocatedAtStart;
+
+    public double Percentile(double p)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = _milliseconds[.._count];
+        Array.Sort(sorted);
+        return sorted[Math.Min(_count - 1, (int)(_count * p))];
+    }
+
     /// <summary>Measures <paramref name="frames"/> calls of <paramref name="frame"/>; the first warm-up ones are not counted.</summary>
     public static FrameStats Measure(Action frame, int warmupFrames, int frames)
     {

@@ -15,14 +15,17 @@ internal static class Program
     [
         new EngineFrameBenchmark(),
         new EngineBodiesBenchmark(),
+        new FlowerPairsBenchmark(),
         new DrawListBenchmark(),
         new TweenBenchmark(),
         new ScreenBenchmark(),
         new GameScreenBenchmark(),
         new DesktopDrawBenchmark(),
         new DancerIdleBenchmark(),
+        new BusyStageBenchmark(),
         new StartUpBenchmark(),
         new IdleMenuBenchmark(),
+        new MemoryBenchmark(),
         new ReplayRecordBenchmark(),
     ];
 

@@ -60,6 +60,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Objects created in this scene so far (instantiated copies and their children included).</summary>
+    public long CreatedCount { get; private set; }
+
     internal List<SceneObject> RootList => _roots;
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -71,7 +74,7 @@ public sealed class Scene
         }
 
         var obj = new SceneObject(name, this);
-        _objects.Add(obj);
+        Register(obj);
         obj.AttachNew(parent);
         obj.RefreshActive();
         return obj;
@@ -211,7 +214,11 @@ public sealed class Scene
         }
     }
 
-    internal void Register(SceneObject obj) => _objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        _objects.Add(obj);
+        CreatedCount++;
+    }
 
     internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
 

@@ -32,6 +32,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Before any thread allocates: freed pictures go back to the system (see CAllocator).
+        CAllocator.KeepLargeBlocksReturnable();
         var launch = LaunchCommand.Parse(args, Console.Out, Console.Error);
         if (launch.Options is not { } options)
         {

@@ -95,6 +95,12 @@ public sealed class PlaySession : IDisposable
 
     public bool InGame => GameManager.Instance.HasGameStarted();
 
+    /// <summary>How long the world's last frame took, this session's own bookkeeping left out (for the bench).</summary>
+    public TimeSpan LastFrameTime { get; private set; }
+
+    /// <summary>Bytes the world's last frame allocated on this thread.</summary>
+    public long LastFrameBytes { get; private set; }
+
     /// <summary>World units per virtual pixel on the stage.</summary>
     public float WorldScale => Scene.FallingContainer.LossyScale.X;
 
@@ -180,7 +186,11 @@ public sealed class PlaySession : IDisposable
             _releaseAt = frameTime + TapHold;
         }
 
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Host.Frame(FrameTime);
+        LastFrameTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        LastFrameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Observe();
     }
 

@@ -14,7 +14,7 @@ internal static class EngineScenes
     /// Fills the scene: <paramref name="plain"/> objects with per-frame behaviours (some with idle routines),
     /// <paramref name="bodies"/> moving rigid bodies with trigger spheres, <paramref name="staticTriggers"/> still boxes.
     /// </summary>
-    public static void Build(Scene scene, int plain, int bodies, int staticTriggers)
+    public static void Build(Scene scene, int plain, int bodies, int staticTriggers, int flowerLayer = 0, int gemLayer = 0)
     {
         var container = scene.CreateObject("container");
         container.LocalScale = new Vector3(0.01f);
@@ -36,7 +36,7 @@ internal static class EngineScenes
             o.LocalPosition = new Vector3((i * 0.37f % (2 * Half)) - Half, (i * 0.53f % (2 * Half)) - Half, 0f);
             var body = o.AddBehaviour<RigidBody>();
             body.Velocity = new Vector3(((i % 7) - 3) * 0.8f, ((i % 5) - 2) * 0.9f, 0f);
-            o.AddBehaviour(new SphereVolume { Radius = 0.15f, IsTrigger = true });
+            o.AddBehaviour(new SphereVolume { Radius = 0.15f, IsTrigger = true, Layer = flowerLayer });
             o.AddBehaviour<Bouncer>();
         }
 
@@ -45,7 +45,7 @@ internal static class EngineScenes
             var o = scene.CreateObject("gem" + i);
             o.Tag = "Star";
             o.LocalPosition = new Vector3((i % 8 * 2f) - Half + 1f, (i / 8 * 2f) - Half + 1f, 0f);
-            o.AddBehaviour(new BoxVolume { Size = new Vector3(0.4f), IsTrigger = true });
+            o.AddBehaviour(new BoxVolume { Size = new Vector3(0.4f), IsTrigger = true, Layer = gemLayer });
             o.AddBehaviour<Counter>();
         }
     }

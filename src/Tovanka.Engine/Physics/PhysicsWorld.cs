@@ -10,7 +10,13 @@ namespace Tovanka.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Collision layers a volume can be on (<see cref="Volume.Layer"/>).</summary>
+    public const int LayerCount = 32;
+
     private readonly World _world;
+
+    // Bit b of entry a: layers a and b pair. Every layer pairs with every other until told otherwise.
+    private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
     private readonly List<RigidBody> _bodies = [];
 
     // Kept sorted by (min x, creation order) from step to step, so the insertion sort has little to do.
@@ -41,6 +47,33 @@ public sealed class PhysicsWorld
 
     /// <summary>Pairs that overlapped in the last step.</summary>
     public int PairCount => _previousKeys.Count;
+
+    /// <summary>
+    /// Whether volumes on layers <paramref name="a"/> and <paramref name="b"/> form pairs (both ways). Pairs between
+    /// layers nobody listens to cost nothing then: with many flowers on one layer that ignores itself, the pair
+    /// search stays linear in the number of flowers. A pair already overlapping ends at the next step.
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(a);
+        ArgumentOutOfRangeException.ThrowIfNegative(b);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(a, LayerCount);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(b, LayerCount);
+        if (ignore)
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+        else
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+    }
+
+    /// <summary>True when volumes on these two layers pair (the default for every pair of layers).</summary>
+    public bool LayersCollide(int a, int b) =>
+        (uint)a < LayerCount && (uint)b < LayerCount && (_layerMasks[a] & (1u << b)) != 0;
 
     internal void AddBody(RigidBody body)
     {
@@ -153,10 +186,11 @@ public sealed class PhysicsWorld
         {
             var a = volumes[i];
             var maxX = a.MaxX;
+            var mask = _layerMasks[a.Layer];
             for (var j = i + 1; j < volumes.Length && volumes[j].MinX <= maxX; j++)
             {
                 var b = volumes[j];
-                if (!CanPair(a, b, out var trigger) || !Overlaps(a, b))
+                if ((mask & (1u << b.Layer)) == 0 || !CanPair(a, b, out var trigger) || !Overlaps(a, b))
                 {
                     continue;
                 }

@@ -14,6 +14,18 @@ public abstract class Volume : Behaviour
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Collision layer, 0 to <see cref="PhysicsWorld.LayerCount"/> − 1 (0 by default): two volumes pair only when
+    /// <see cref="PhysicsWorld.LayersCollide"/> holds for their layers. Out-of-range values are clamped.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = Math.Clamp(value, 0, PhysicsWorld.LayerCount - 1);
+    }
+
+    private int _layer;
+
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
 

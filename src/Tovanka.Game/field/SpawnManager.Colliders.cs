@@ -93,6 +93,7 @@ public partial class SpawnManager
 
         var box = pose.AddBehaviour<BoxVolume>();
         box.IsTrigger = false;
+        box.Layer = Layers.POSE;
         box.Size = Vector3.One;
         if (DanceSessionManager.CollectedPoseUp)
         {

@@ -144,6 +144,7 @@ public static partial class GameSceneBuilder
         volume.Tag = Tags.SUPER_POSE_COLLIDER;
         var box = volume.AddBehaviour<BoxVolume>();
         box.IsTrigger = true;
+        box.Layer = Layers.POSE;
         box.Size = new Vector3(BarWidth, BarWidth / 6f, 80f);
         volume.AddBehaviour<SuperPoseCollider>();
         ready.AddBehaviour<ArmSuperPoseCollider>().superPoseCollider = volume;

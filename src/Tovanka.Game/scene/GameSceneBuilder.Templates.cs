@@ -20,14 +20,18 @@ public static partial class GameSceneBuilder
             var flower = Template("Flower" + kind, Tags.FLOWER);
             SpriteOn(flower, art.InGame2, FLOWERS[kind], FLOWERSPRITE_DEPTH);
             flower.AddBehaviour<RigidBody>();
-            flower.AddBehaviour<SphereVolume>().IsTrigger = true;
+            var sphere = flower.AddBehaviour<SphereVolume>();
+            sphere.IsTrigger = true;
+            sphere.Layer = Layers.FLOWER;
             flower.AddBehaviour<FlowerPhysics>();
             spawner.flowers.Add(flower);
         }
 
         spawner.star = Template("Star", Tags.STAR);
         SpriteOn(spawner.star, art.InGame2, STARS[0], STARSPRITE_DEPTH);
-        spawner.star.AddBehaviour<SphereVolume>().IsTrigger = true;
+        var gem = spawner.star.AddBehaviour<SphereVolume>();
+        gem.IsTrigger = true;
+        gem.Layer = Layers.STAR;
         spawner.star.AddBehaviour<Collectible>();
 
         spawner.bouncePackage = Item("BouncePackage", Tags.BOUNCE_PACKAGE, art, BOUNCE_POWERUP);
@@ -70,7 +74,9 @@ public static partial class GameSceneBuilder
         var item = Template(name, tag);
         SpriteOn(item, art.InGame2, sprite, POWERUP_DEPTH);
         item.AddBehaviour<RigidBody>();
-        item.AddBehaviour<SphereVolume>().IsTrigger = true;
+        var sphere = item.AddBehaviour<SphereVolume>();
+        sphere.IsTrigger = true;
+        sphere.Layer = Layers.ITEM;
         return item;
     }
 

@@ -50,6 +50,7 @@ public static partial class GameSceneBuilder
         world.MakeCurrent();
         var scene = world.Scene;
         var built = new GameSceneObjects();
+        Layers.Configure(world.Physics);
 
         // Managers first, so the singletons that widgets and screens ask for are the scene's own.
         var managers = scene.CreateObject("Managers");
@@ -218,6 +219,7 @@ public static partial class GameSceneBuilder
         var template = SceneObject.CreateTemplate("ClickCollider");
         var box = template.AddBehaviour<Tovanka.Engine.Physics.BoxVolume>();
         box.IsTrigger = true;
+        box.Layer = Layers.CLICK;
         box.Size = new Vector3(0.25f);
         template.AddBehaviour<Tovanka.Engine.Physics.RigidBody>();
         template.AddBehaviour<TriggerPlayerEvent>();

@@ -18,24 +18,36 @@ internal sealed class DecodeJob
     private bool _hasImage;
     private bool _cancelled;
 
-    public DecodeJob(string file)
+    // Released once the pixels are taken or dropped, when a worker decoded them under the decoder's limit.
+    private SemaphoreSlim? _slot;
+
+    public DecodeJob(string file, bool mipmaps = true)
     {
         File = file;
+        Mipmaps = mipmaps;
     }
 
     public string File { get; }
+
+    /// <summary>Whether the pixels come with their whole mipmap chain.</summary>
+    public bool Mipmaps { get; }
 
     public bool IsDone => _isDone;
 
     /// <summary>Why the decode failed, once done; null when it worked.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>Decodes here unless someone already started; returns at once either way.</summary>
-    public void TryRun()
+    public bool IsCancelled => Volatile.Read(ref _cancelled);
+
+    /// <summary>
+    /// Decodes here unless someone already started; returns at once either way. With <paramref name="slot"/> (a
+    /// place taken in the decoder's limit), true when the job now holds it and gives it back with its pixels.
+    /// </summary>
+    public bool TryRun(SemaphoreSlim? slot = null)
     {
         if (Interlocked.CompareExchange(ref _state, Running, Queued) != Queued)
         {
-            return;
+            return false;
         }
 
         string? error = null;
@@ -46,13 +58,13 @@ internal sealed class DecodeJob
             if (_cancelled)
             {
                 SetDone();
-                return;
+                return false;
             }
         }
 
         try
         {
-            ok = TextureDecoder.TryDecode(File, out image, out error);
+            ok = TextureDecoder.TryDecode(File, Mipmaps, out image, out error);
         }
         catch (Exception e)
         {
@@ -69,16 +81,18 @@ internal sealed class DecodeJob
             else if (ok)
             {
                 (_image, _hasImage) = (image, true);
+                _slot = slot;
             }
 
             SetDone();
+            return _slot != null;
         }
     }
 
     /// <summary>Decodes on this thread when no worker took the job yet, else waits for the worker.</summary>
     public void WaitOrRun()
     {
-        TryRun();
+        _ = TryRun();
         lock (_done)
         {
             while (!_isDone)
@@ -96,6 +110,7 @@ internal sealed class DecodeJob
             image = _image;
             var had = _hasImage;
             (_image, _hasImage) = (default, false);
+            GiveSlotBack();
             return had;
         }
     }
@@ -118,6 +133,15 @@ internal sealed class DecodeJob
                 Raylib.UnloadImage(_image);
                 (_image, _hasImage) = (default, false);
             }
+
+            GiveSlotBack();
         }
+    }
+
+    // Called with the lock held.
+    private void GiveSlotBack()
+    {
+        _slot?.Release();
+        _slot = null;
     }
 }

@@ -11,7 +11,11 @@ namespace Tovanka.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureDecoder : IDisposable
 {
+    /// <summary>Decoded pictures that may wait for the card at once: more would only sit in memory.</summary>
+    public const int MaxWaiting = 3;
+
     private readonly BlockingCollection<DecodeJob> _queue = [];
+    private readonly SemaphoreSlim _waiting = new(MaxWaiting);
     private readonly Thread[] _workers;
 
     public TextureDecoder()
@@ -30,9 +34,9 @@ internal sealed class TextureDecoder : IDisposable
     }
 
     /// <summary>Queues <paramref name="file"/> for a worker; the job is handed out at once.</summary>
-    public DecodeJob Queue(string file)
+    public DecodeJob Queue(string file, bool mipmaps = true)
     {
-        var job = new DecodeJob(file);
+        var job = new DecodeJob(file, mipmaps);
         if (_workers.Length == 0 || !_queue.TryAdd(job))
         {
             job.WaitOrRun();
@@ -51,22 +55,33 @@ internal sealed class TextureDecoder : IDisposable
 
         // Jobs no worker took keep no pixels: they never started.
         _queue.Dispose();
+        _waiting.Dispose();
     }
 
     private void Work()
     {
         foreach (var job in _queue.GetConsumingEnumerable())
         {
-            job.TryRun();
+            // A worker decodes only while few pictures wait for the card; the frame that needs one decodes it itself.
+            var slot = false;
+            while (!slot && !job.IsDone && !job.IsCancelled)
+            {
+                slot = _waiting.Wait(50);
+            }
+
+            if (!job.TryRun(slot ? _waiting : null) && slot)
+            {
+                _waiting.Release();
+            }
         }
     }
 
     /// <summary>
-    /// Decodes one file into a premultiplied RGBA image with its full mipmap chain in Raylib's memory, or returns
-    /// false with the reason. Each level is the 2×2 box average of the one above (edges repeat on odd sizes);
+    /// Decodes one file into a premultiplied RGBA image in Raylib's memory, with its full mipmap chain when
+    /// <paramref name="mipmaps"/> is set, or returns false with the reason. Each level is the 2×2 box average of the one above (edges repeat on odd sizes);
     /// averaging premultiplied pixels keeps transparent neighbours from darkening or brightening edges.
     /// </summary>
-    public static unsafe bool TryDecode(string file, out Image image, out string? error)
+    public static unsafe bool TryDecode(string file, bool mipmaps, out Image image, out string? error)
     {
         image = default;
         error = null;
@@ -82,7 +97,7 @@ internal sealed class TextureDecoder : IDisposable
             Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
             var width = source.Width;
             var height = source.Height;
-            var levels = MipLevels(width, height);
+            var levels = mipmaps ? MipLevels(width, height) : 1;
             var total = 0L;
             for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             {

@@ -14,6 +14,12 @@ namespace Tovanka.Desktop.Rendering;
 /// before that is finished on the spot (decoded here if no worker took it yet), so a frame never lacks its art.
 /// A texture that cannot be read is logged once and then skipped.
 /// </para>
+/// <para>
+/// A texture no frame has drawn for <see cref="IdleFrames"/> frames leaves the card (its resource stays loaded),
+/// and is read again the next time it is drawn: the five in-game backgrounds, the splash pictures and the help
+/// pages are loaded with the scene, but only one or two of them show at a time. Only the 4× art gets mipmaps: the
+/// tiers below it are chosen so that their art is never drawn much smaller than it is (docs/tiers.md).
+/// </para>
 /// </summary>
 internal sealed class TextureUploader : IDisposable
 {
@@ -23,6 +29,11 @@ internal sealed class TextureUploader : IDisposable
     private readonly HashSet<Texture> _failed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, DecodeJob> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _order = [];
+    private readonly List<Texture> _idle = [];
+    private int _frame;
+
+    /// <summary>Frames (about 10 s at 60 a second) a texture may go undrawn before it leaves the card.</summary>
+    public const int IdleFrames = 600;
 
     public TextureUploader(Log log)
         : this(log, new TextureDecoder())
@@ -41,7 +52,16 @@ internal sealed class TextureUploader : IDisposable
     public int PendingCount => _pending.Count;
 
     /// <summary>The card's id for <paramref name="texture"/>, uploading it first when needed; 0 when it cannot be drawn.</summary>
-    public uint Resolve(Texture texture) => texture.Handle is GpuTexture gpu ? gpu.Id : Upload(texture);
+    public uint Resolve(Texture texture)
+    {
+        if (texture.Handle is GpuTexture gpu)
+        {
+            gpu.LastUsed = _frame;
+            return gpu.Id;
+        }
+
+        return Upload(texture);
+    }
 
     public uint Upload(Texture texture)
     {
@@ -62,7 +82,7 @@ internal sealed class TextureUploader : IDisposable
                 return Fail(texture, "it has no file");
             }
 
-            job = new DecodeJob(file);
+            job = new DecodeJob(file, WantsMipmaps(texture));
         }
 
         job.WaitOrRun();
@@ -75,6 +95,12 @@ internal sealed class TextureUploader : IDisposable
     /// </summary>
     public int Pump(TimeSpan budget)
     {
+        _frame++;
+        if (_frame % 60 == 0)
+        {
+            TakeIdleOff();
+        }
+
         var start = Stopwatch.GetTimestamp();
         var count = 0;
         for (var i = 0; i < _order.Count && (count == 0 || Stopwatch.GetElapsedTime(start) < budget);)
@@ -99,7 +125,7 @@ internal sealed class TextureUploader : IDisposable
     {
         if (resource is Texture texture && texture.Handle == null && !_pending.ContainsKey(texture) && texture.FilePath is { } file)
         {
-            _pending.Add(texture, _decoder.Queue(file));
+            _pending.Add(texture, _decoder.Queue(file, WantsMipmaps(texture)));
             _order.Add(texture);
         }
     }
@@ -146,6 +172,27 @@ internal sealed class TextureUploader : IDisposable
         _failed.Clear();
     }
 
+    private static bool WantsMipmaps(Texture texture) => texture.Path.StartsWith("SHD/", StringComparison.Ordinal);
+
+    private void TakeIdleOff()
+    {
+        _idle.Clear();
+        foreach (var texture in _uploaded)
+        {
+            if (texture.Handle is GpuTexture gpu && _frame - gpu.LastUsed > IdleFrames)
+            {
+                _idle.Add(texture);
+            }
+        }
+
+        foreach (var texture in _idle)
+        {
+            Release(texture);
+        }
+
+        _idle.Clear();
+    }
+
     private uint Finish(Texture texture, DecodeJob job)
     {
         if (_pending.Remove(texture))
@@ -166,9 +213,9 @@ internal sealed class TextureUploader : IDisposable
                 return Fail(texture, "the graphics card refused it");
             }
 
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            texture.Handle = new GpuTexture(gpu);
+            texture.Handle = new GpuTexture(gpu) { LastUsed = _frame };
             _uploaded.Add(texture);
             return gpu.Id;
         }

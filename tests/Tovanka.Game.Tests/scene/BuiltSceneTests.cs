@@ -157,6 +157,28 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
+    public void Flowers_on_the_stage_never_meet_each_other_while_a_pose_over_them_still_kicks_both()
+    {
+        ShowGameScreen();
+        Tap(Assert.Single(World.Scene.FindAllWithTag(Tags.FLOWER)));
+        Assert.True(_host.RunUntil(() => _scene.Game.HasGameStarted(), 2f));
+        var y = GameData.Instance.GetScreenBottomPos() + 120f;
+        var first = _scene.Spawner.AddFlower(false)!;
+        var second = _scene.Spawner.AddFlower(false)!;
+        first.LocalPosition = new Vector3(0f, y, 0f);
+        second.LocalPosition = new Vector3(4f, y, 0f);
+        var met = first.AddBehaviour<MeetingProbe>();
+        _host.Frames(3);
+        Assert.DoesNotContain(Tags.FLOWER, met.Tags);
+
+        _scene.Spawner.AddPoseCollider(0, first.LocalPosition, new Vector2(0f, 100f));
+        _host.Frames(2);
+        Assert.Contains(Tags.POSE_COLLIDER, met.Tags);
+        Assert.True(first.GetBehaviour<FlowerPhysics>()!.TouchedOnce);
+        Assert.True(second.GetBehaviour<FlowerPhysics>()!.TouchedOnce);
+    }
+
+    [Fact]
     public void The_how_to_play_carousel_follows_a_drag_to_the_next_page_and_its_back_button_leads_home()
     {
         ReachMainScreen();
@@ -217,4 +239,12 @@ public sealed class BuiltSceneTests : IDisposable
 
     /// <summary>Taps the centre of an object through the pointer (press in one frame, release in the next).</summary>
     private void Tap(SceneObject target) => _host.TapObject(_scene.Root, target);
+
+    /// <summary>The tags of every object whose volume began to overlap this one's.</summary>
+    private sealed class MeetingProbe : Behaviour
+    {
+        public List<string> Tags { get; } = [];
+
+        protected override void OnTriggerBegin(Tovanka.Engine.Physics.Volume other) => Tags.Add(other.Owner.Tag);
+    }
 }
