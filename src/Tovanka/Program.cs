@@ -8,6 +8,7 @@ using Tovanka.Desktop.Platform;
 using Tovanka.Desktop.Rendering;
 using Tovanka.Desktop.Replays;
 using Tovanka.Desktop.Settings;
+using Tovanka.Desktop.Tour;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
@@ -40,6 +41,14 @@ internal static class Program
             return launch.ExitCode;
         }
 
+        // The screenshot tour plays the game on a data folder of its own, so it starts as a first run and leaves
+        // the player's saves alone.
+        var tourData = options.ScreenshotTour != null && options.DataDir == null ? Directory.CreateTempSubdirectory("tovanka-tour-").FullName : null;
+        if (options.ScreenshotTour != null)
+        {
+            options = options with { DataDir = options.DataDir ?? tourData, Mute = true, Stage = StartStage.Game, Seed = options.Seed ?? TourSeed };
+        }
+
         var folders = ProgramFolders.Resolve(options.DataDir);
         if (options.Replay is { } replayPath)
         {
@@ -58,6 +67,7 @@ internal static class Program
         TextureUploader? textures = null;
         RlglQuadDevice? gpu = null;
         Log? log = null;
+        ScreenshotTour? tour = null;
         try
         {
             // ---- Initialisation ----
@@ -139,6 +149,7 @@ internal static class Program
             var clock = new FrameClock();
             var keys = new FrameKeys();
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? folders.DefaultScreenshots, log);
+            var tourShots = options.ScreenshotTour != null ? new ScreenshotWriter(options.ScreenshotTour, log) : null;
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
@@ -167,6 +178,12 @@ internal static class Program
 
                 recording.Watch(world, log);
                 log.Info("running the game");
+                if (options.ScreenshotTour != null)
+                {
+                    tour = new ScreenshotTour(scene, log);
+                    window.Unpaced = true;
+                    log.Info($"screenshot tour into {options.ScreenshotTour}");
+                }
             }
             else
             {
@@ -181,7 +198,8 @@ internal static class Program
             {
                 keys.Sample();
                 window.Update(keys.ToggleFullscreen);
-                recording.Run(PointerInput.Capture(window, keys.Back, clock.Tick()), world);
+                var delta = clock.Tick();
+                recording.Run(tour?.Next(window.PixelWidth, window.PixelHeight) ?? PointerInput.Capture(window, keys.Back, delta), world);
 
                 // Pictures decoded in the background since the last frame go onto the card, a few milliseconds' worth.
                 textures.Pump(UploadBudget);
@@ -189,7 +207,13 @@ internal static class Program
                 renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, batch);
                 batch.Submit(gpu);
 
-                var last = clock.Frames >= options.Frames;
+                var last = clock.Frames >= options.Frames || tour is { Done: true };
+                if (tour != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    tour.AfterDraw(window.PixelWidth, window.PixelHeight, name => tourShots!.Save(name));
+                }
+
                 if (keys.Screenshot)
                 {
                     screenshots.SaveNext();
@@ -233,7 +257,8 @@ internal static class Program
             textures.Dispose();
             gpu.Dispose();
             window.Dispose();
-            return 0;
+            DeleteTourData(tourData);
+            return tour is { Saved: 0 } ? 1 : 0;
         }
         catch (WindowUnavailableException e)
         {
@@ -263,6 +288,24 @@ internal static class Program
         var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
         var milliseconds = (TimeProvider.System.GetUtcNow() - started).TotalMilliseconds;
         log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame drawn {milliseconds:0} ms after the process started"));
+    }
+
+    /// <summary>The tour's seed unless --seed is given: the same stars in every run.</summary>
+    private const int TourSeed = 15;
+
+    private static void DeleteTourData(string? folder)
+    {
+        try
+        {
+            if (folder != null)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not remove {folder}: {e.Message}");
+        }
     }
 
     private static int FreshSeed()

@@ -7,8 +7,9 @@ namespace Tovanka.Game;
 
 /// <summary>
 /// The score of a pose collider: the n-th flower it strikes scores n × the factor of its height band × the flower
-/// point (lower catches score more), shown as a floating text, with a tone for the first flower and the combo
-/// sound for the others. Each flower scores at most once per pose.
+/// point (lower catches score more), shown as a floating text coloured by the band, with a tone for the first
+/// flower and the combo sound (and a combo banner) for the others; each hit flashes. Each flower scores at most
+/// once per pose.
 /// </summary>
 public class RecordPoint : Behaviour
 {
@@ -32,6 +33,9 @@ public class RecordPoint : Behaviour
 
     // Flowers already scored by this pose collider, in order of contact.
     private readonly List<SceneObject> mCollidingObjs = [];
+
+    // The banner of this pose's combo, once it has struck two flowers.
+    private ComboBanner? mComboBanner;
 
     // This pose has sounded wrong for a black flower it could not push.
     private bool mSoundedRefusal;
@@ -143,15 +147,22 @@ public class RecordPoint : Behaviour
             return;
         }
 
+        var spawner = SpawnManager.Instance;
+        var band = Band(p);
         if (!session.FirstKickMode)
         {
             var points = k * mFlowerPoint;
             Scoreboard.Instance.AddPoints(points);
             var multiplier = DanceSessionManager.SelectedMulitplierAmount;
             var shown = multiplier != 0 ? points * multiplier : points;
-            SpawnManager.Instance.AddFloatingPoints(flower.LocalPosition, shown.ToString(CultureInfo.InvariantCulture), false, false);
+            spawner.AddHitPoints(flower.LocalPosition, shown.ToString(CultureInfo.InvariantCulture), band);
+            if (n >= 2)
+            {
+                mComboBanner = spawner.AddComboBanner(flower.LocalPosition, n, mComboBanner);
+            }
         }
 
+        spawner.AddHitFlash(flower.LocalPosition, band);
         mCollidingObjs.Add(flower);
         playHitSound(p, false);
     }

@@ -16,13 +16,63 @@ public partial class SpawnManager
     /// A text that rises and fades at <paramref name="startPos"/>: gold for a multiplier, violet for double stars,
     /// plain otherwise.
     /// </summary>
-    public void AddFloatingPoints(Vector3 startPos, string text, bool mulitpler, bool doubleStars)
+    public void AddFloatingPoints(Vector3 startPos, string text, bool mulitpler, bool doubleStars) =>
+        FloatingPoints(startPos, text, mulitpler, doubleStars);
+
+    /// <summary>
+    /// The points of a struck flower: the plain floating text, drawn larger and in the colour of the flower's height
+    /// band (<see cref="RecordPoint.Band"/>).
+    /// </summary>
+    public void AddHitPoints(Vector3 startPos, string text, int band)
+    {
+        if (FloatingPoints(startPos, text, false, false)?.GetBehaviour<LabelWidget>() is { } label)
+        {
+            label.Color = HitStyle.Colour(band);
+            label.LineHeight = HitStyle.LineHeight(band);
+        }
+    }
+
+    /// <summary>A brief flash where a flower of height band <paramref name="band"/> was struck.</summary>
+    public void AddHitFlash(Vector3 position, int band)
+    {
+        var flash = InstantiateInContainer(HitFlashEffect, new Vector3(position.X, position.Y, 0f));
+        if (flash?.GetBehaviour<Widget>() is { } widget)
+        {
+            widget.Color = HitStyle.FlashColour(band);
+            widget.Depth = FLOATING_TEXT_DEPTH - 1;
+        }
+    }
+
+    /// <summary>
+    /// The banner of a pose that has struck <paramref name="count"/> flowers, over <paramref name="position"/> and
+    /// kept inside the stage; <paramref name="banner"/> is the pose's banner so far, raised rather than doubled.
+    /// </summary>
+    public ComboBanner? AddComboBanner(Vector3 position, int count, ComboBanner? banner)
+    {
+        if (banner is not { IsDestroyed: false })
+        {
+            var data = GameData.Instance;
+            var x = Math.Clamp(position.X, data.GetLeftMaxPos() + COMBO_EDGE_X, data.GetRightMaxPos() - COMBO_EDGE_X);
+            var y = Math.Clamp(position.Y + COMBO_RISE, data.GetScreenBottomPos() + COMBO_EDGE_Y, data.GetScreenTopPos() - COMBO_EDGE_Y);
+            banner = InstantiateInContainer(ComboNotifier, new Vector3(x, y, 0f))?.GetBehaviour<ComboBanner>();
+        }
+
+        banner?.Show(count);
+        return banner;
+    }
+
+    // The banner sits this far over the hit, and this far inside the stage's sides and top, virtual pixels.
+    private const float COMBO_RISE = 70f;
+    private const float COMBO_EDGE_X = 90f;
+    private const float COMBO_EDGE_Y = 30f;
+
+    private SceneObject? FloatingPoints(Vector3 startPos, string text, bool mulitpler, bool doubleStars)
     {
         var template = mulitpler ? FloaterGold : doubleStars ? FloaterViolet : Notifier;
         var floater = InstantiateInContainer(template);
         if (floater == null)
         {
-            return;
+            return null;
         }
 
         if (floater.GetBehaviour<LabelWidget>() is { } label)
@@ -33,6 +83,7 @@ public partial class SpawnManager
         }
 
         floater.AddBehaviour<FloatingFadedText>();
+        return floater;
     }
 
     public void AddPowerNotifier(Vector3 pos, string notifierText) => AddFloatingPoints(pos, notifierText, false, false);

@@ -31,6 +31,10 @@ public partial class SpawnManager : Behaviour
     public SceneObject? StarHitParticleEffect;
     public SceneObject? ObjectGlow;
 
+    /// <summary>The flash where a flower is struck, and the banner of a pose that strikes two or more.</summary>
+    public SceneObject? HitFlashEffect;
+    public SceneObject? ComboNotifier;
+
     // Scratch lists, so that choosing allocates nothing.
     private readonly List<int> mKinds = [];
     private readonly List<int> mItemChoices = [];

@@ -19,6 +19,11 @@ public static partial class GameSceneBuilder
     private const float BarScale = 0.8f;
     private const float BarWidth = 240f * BarScale;
 
+    // The prompt: its line height, and how far over the dancer's origin it sits: clear of her head, and under the
+    // STARBURST bar where the two meet on a 4:3 screen.
+    private const float PromptLineHeight = 26f;
+    private const float PromptOverDancer = 112f;
+
     /// <summary>Size of the dancer's frame canvas, virtual pixels; her origin is at its centre.</summary>
     internal const float DancerCanvas = 400f;
 
@@ -47,10 +52,11 @@ public static partial class GameSceneBuilder
         Anchor(scoreLine, -0.5f, 0.5f, 92f, -22f);
         Fill(scoreLine, "Plate", art.InGame, "hud_score_plate", 0f, 0f, 168f, 34f, HudDepth, Color.White);
         screen.scoreLabel = Label(scoreLine, "Score", art.UIFont, "Score: 0", 0f, 0f, 18f, HudDepth + 1, Cream);
-        screen.tapToBeginUI = Label(screenObject, "TapToBegin", art.UIFontBig, "Tap the star.", 0f, -62f, 28f, HudDepth, Cream);
+        screen.tapToBeginUI = TapToBegin(screenObject, art);
 
         // Stage objects, in stage coordinates: the container's origin is the screen's centre.
         built.FallingContainer = Node(screenObject, "FallingContainer");
+        BuildOffStageMarkers(screenObject, art, built.FallingContainer);
         BuildDancer(screenObject, art, built);
         BuildSuperPoseBar(screenObject, art, built);
 
@@ -72,6 +78,42 @@ public static partial class GameSceneBuilder
         BuildTipPanel(screenObject, art, screen);
 
         built.GameScreenController = screenObject.AddBehaviour(screen);
+    }
+
+    /// <summary>
+    /// "Tap the star." over the dancer's head, on an opaque plate so it reads on every background. The screen fades
+    /// the label to 0.6 and later to 0; the plate follows the label and is fully opaque while it stands at 0.6.
+    /// </summary>
+    private static LabelWidget TapToBegin(SceneObject screenObject, SceneArt art)
+    {
+        var x = PLAYER_START_X;
+        var y = MIN_PLAYER_POS_Y + PromptOverDancer;
+        var label = Label(screenObject, "TapToBegin", art.UIFontBig, "Tap the star.", x, y, PromptLineHeight, HudDepth + 1, Color.White);
+
+        // Margins that keep the glyphs (their outlines reach past the text's advance) clear of the plate's rims.
+        var text = label.PrintedSize;
+        var size = new Vector2(text.X + (2.4f * PromptLineHeight), text.Y + (0.9f * PromptLineHeight));
+        var plate = Fill(screenObject, "TapToBeginPlate", art.InGame, "hud_score_plate", x, y, size.X, size.Y, HudDepth - 1, Color.White);
+
+        // The same plate darkened, just inside the gold rim, under the letters: a night-dark field for contrast.
+        var field = Fill(screenObject, "TapToBeginField", art.InGame, "hud_score_plate", x, y, size.X - 6f, size.Y - 6f, HudDepth,
+            new Color(0.3f, 0.25f, 0.42f, 1f));
+        var backing = label.Owner.AddBehaviour<BackingPlate>();
+        backing.plate = [plate, field];
+        backing.fullAt = GameScreenController.TAP_TO_BEGIN_ALPHA;
+        return label;
+    }
+
+    /// <summary>Markers along the stage's top edge under flowers out of sight above it, over the stage and under the score line.</summary>
+    private static void BuildOffStageMarkers(SceneObject screenObject, SceneArt art, SceneObject container)
+    {
+        var node = Node(screenObject, "OffStageMarkers");
+        var markers = node.AddBehaviour<OffStageMarkers>();
+        markers.container = container;
+        for (var i = 0; i < 8; i++)
+        {
+            markers.markers.Add(Sprite(node, "Marker" + i, art.InGame2, Constants.Sprites.Game.FLOWERS[0], 0f, 0f, HudDepth - 1, active: false));
+        }
     }
 
     private static void BuildDancer(SceneObject screenObject, SceneArt art, GameSceneObjects built)

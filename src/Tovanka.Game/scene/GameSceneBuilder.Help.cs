@@ -72,6 +72,8 @@ public static partial class GameSceneBuilder
 
             var dot = Sprite(dots, string.Create(CultureInfo.InvariantCulture, $"Dot{p + 1}"), art.MenuOnly, p == 0 ? "dot" : "dot_empty",
                 (p - 1.5f) * 22f, 0f, MenuDepth + 1);
+            // A click on a dot turns to its page: the dot takes clicks over its share of the row.
+            ClickListener.Get(dot.Owner).HitSize = new Vector2(22f, 26f);
             indicator.pages[p] = dot.Owner;
             indicator.sprites[p] = dot;
         }

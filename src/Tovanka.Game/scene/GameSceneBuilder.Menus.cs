@@ -63,7 +63,8 @@ public static partial class GameSceneBuilder
         Anchor(corner, 0.5f, -0.5f, -34f, 30f);
         main.howToPlayButton = Button(corner, "HowToPlayButton", art.MenuOnly, "button_howtoplay", -52f, 0f, MenuDepth);
         main.privacyButton = Button(corner, "PrivacyButton", art.MenuOnly, "button_privacy", 0f, 0f, MenuDepth);
-        main.privacySprite = Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", -4f, 34f, MenuDepth, scale: 0.5f);
+        // The tag over the privacy button, large enough that its word stands 9 pixels high in a 640 × 360 window.
+        main.privacySprite = Sprite(corner, "PrivacySprite", art.MenuOnly, "PrivacySprite", -20f, 40f, MenuDepth);
 
         var sound = main.soundButton = Node(obj, "SoundButton");
         Anchor(sound, -0.5f, 0.5f, 30f, -30f);

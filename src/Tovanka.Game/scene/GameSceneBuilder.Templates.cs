@@ -60,6 +60,24 @@ public static partial class GameSceneBuilder
 
         spawner.StarHitParticleEffect = Template("StarHitParticles", "Untagged");
         spawner.StarHitParticleEffect.AddBehaviour<StarParticleSystem>().starParticle = Particle(art);
+
+        spawner.HitFlashEffect = Template("HitFlash", "Untagged");
+        SpriteOn(spawner.HitFlashEffect, art.InGame2, "superpose_burst", FLOATING_TEXT_DEPTH - 1);
+        spawner.HitFlashEffect.AddBehaviour<HitFlash>();
+        spawner.ComboNotifier = ComboTemplate(art);
+    }
+
+    /// <summary>The combo banner: gold letters on a dark plate, over the floating points.</summary>
+    private static SceneObject ComboTemplate(SceneArt art)
+    {
+        var combo = Template("ComboBanner", "Untagged");
+        var banner = new ComboBanner
+        {
+            plate = Fill(combo, "Plate", art.InGame, "hud_score_plate", 0f, 0f, 150f, 36f, FLOATING_TEXT_DEPTH, Color.White),
+            label = Label(combo, "Text", art.GoldFloating, "COMBO x2", 0f, 0f, 24f, FLOATING_TEXT_DEPTH, Color.White),
+        };
+        combo.AddBehaviour(banner);
+        return combo;
     }
 
     private static SceneObject Template(string name, string tag)

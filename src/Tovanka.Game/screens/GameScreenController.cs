@@ -16,6 +16,8 @@ public sealed partial class GameScreenController : Behaviour
 {
     private const string TapToBeginText = "Tap the star.";
 
+    /// <summary>The alpha the prompt fades up to when it shows.</summary>
+    internal const float TAP_TO_BEGIN_ALPHA = 0.6f;
 
     /// <summary>Opens the pause menu; hidden while paused. Its corner of the stage takes no taps.</summary>
     public SceneObject? pauseButton;
@@ -75,7 +77,7 @@ public sealed partial class GameScreenController : Behaviour
         }
 
         SetActiveWithChildren(tapToBeginUI.Owner, true);
-        TweenAlpha.Begin(tapToBeginUI.Owner, 0.1f, 0.6f);
+        TweenAlpha.Begin(tapToBeginUI.Owner, 0.1f, TAP_TO_BEGIN_ALPHA);
     }
 
     public void HideTapToBegin() => tapToBeginUI?.Owner.SetActive(false);

@@ -87,6 +87,27 @@ public sealed class HowToPlayScreenController : Behaviour
         }
 
         mOnBackRequested = () => GoToMainScreen(null);
+        BindPageDots();
+    }
+
+    /// <summary>A click on a page's dot turns the carousel to that page.</summary>
+    public void GoToPage(int index)
+    {
+        AudioManager.Sound.PlaySoundOneShot(ClickSound, 1f);
+        uiCenterOnChild?.CenterOn(index);
+    }
+
+    private void BindPageDots()
+    {
+        var dots = pageIndicator?.pages ?? [];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            if (dots[i] is { IsDestroyed: false } dot)
+            {
+                var page = i;
+                ClickListener.Get(dot).Clicked += _ => GoToPage(page);
+            }
+        }
     }
 
     protected override void OnEnable()

@@ -62,6 +62,25 @@ public sealed class UICenterOnChildCustom : Behaviour
             return;
         }
 
+        SpringTo(drag, index, centre);
+    }
+
+    /// <summary>Springs to page <paramref name="index"/> as if a drag had chosen it (a click on its dot); an index
+    /// outside the pages, or a carousel that is off, does nothing.</summary>
+    public void CenterOn(int index)
+    {
+        if (!IsActiveAndEnabled || index < 0 || index >= Owner.ChildCount || !FindDrag() || mDrag!.Panel is not { } panel)
+        {
+            return;
+        }
+
+        // The panel's coast would carry it past the page: cancel it, as a drag's end does.
+        _ = CenterOnChild.SearchPoint(mDrag, panel, out var centre);
+        SpringTo(mDrag, index, centre);
+    }
+
+    private void SpringTo(DraggablePanel drag, int index, Vector3 centre)
+    {
         var page = Owner.GetChild(index);
         mCenteredObject = page;
         onUpdateCenteredObject?.Invoke();

@@ -56,6 +56,14 @@ internal static class LaunchCommand
         };
         screenshotDir.Validators.Add(r => RequireFolderPath(r, r.GetValueOrDefault<string?>()));
 
+        var tour = new Option<string?>("--screenshot-tour")
+        {
+            Description = "Play a scripted tour of every screen, save each as NAME-WxH.png in DIR, then quit "
+                + "(the game, muted, at a steady 60 frames a second, with a fresh data folder unless --data-dir is given)",
+            HelpName = "DIR",
+        };
+        tour.Validators.Add(r => RequireFolderPath(r, r.GetValueOrDefault<string?>()));
+
         var frames = WholeNumberOption("--frames", "Quit after N frames; with --screenshot-dir the last frame is saved as final.png", 1);
 
         var replay = new Option<string?>("--replay")
@@ -73,7 +81,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Tovanka: a one-finger arcade game. Click the stage and the dancer kicks the falling stars back up.")
         {
-            dataDir, windowed, fullscreen, size, game, demo, mute, seed, logLevel, logToStderr, screenshotDir, frames, replay,
+            dataDir, windowed, fullscreen, size, game, demo, mute, seed, logLevel, logToStderr, screenshotDir, tour, frames, replay,
         };
         root.Validators.Add(r =>
         {
@@ -91,6 +99,11 @@ internal static class LaunchCommand
             {
                 r.AddError("--replay plays the recorded game with its own seed; it cannot be given with --demo or --seed.");
             }
+
+            if (r.GetValue(tour) != null && (r.GetValue(demo) || r.GetValue(replay) != null))
+            {
+                r.AddError("--screenshot-tour plays the game itself; it cannot be given with --demo or --replay.");
+            }
         });
 
         LaunchOptions? options = null;
@@ -107,6 +120,7 @@ internal static class LaunchCommand
                 LogLevel = r.GetValue(logLevel),
                 LogToStderr = r.GetValue(logToStderr),
                 ScreenshotDir = FullPathOrNull(r.GetValue(screenshotDir)),
+                ScreenshotTour = FullPathOrNull(r.GetValue(tour)),
                 Frames = r.GetValue(frames),
                 Replay = FullPathOrNull(r.GetValue(replay)),
             };

@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>Play the scripted screenshot tour, saving its shots here, then quit.</summary>
+    public string? ScreenshotTour { get; init; }
+
     /// <summary>A replay file to watch instead of playing (full path).</summary>
     public string? Replay { get; init; }
 

@@ -180,6 +180,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.ClearBackground(clear);
     }
 
+    /// <summary>Draws each frame as soon as the last is shown, focused or not (a scripted run that steps its own time).</summary>
+    public bool Unpaced { get; set; }
+
     /// <summary>Flushes the drawing, shows it, waits for the next frame's turn and polls input.</summary>
     public void EndFrame()
     {
@@ -190,7 +193,7 @@ internal sealed class GameWindow : IDisposable
         // Out of focus or minimised, the window draws only a few frames a second.
         var target = IsFocused ? _targetFrameSeconds : 1.0 / UnfocusedFramesPerSecond;
         var spent = Raylib.GetTime() - _frameStart;
-        if (spent < target)
+        if (spent < target && !Unpaced)
         {
             Raylib.WaitTime(target - spent);
         }

@@ -35,13 +35,15 @@ internal sealed class ScreenshotWriter
         }
         while (File.Exists(path));
 
-        return Save(path);
+        return Save(Path.GetFileName(path));
     }
 
-    public string? SaveFinal() => Save(Path.Combine(_folder, FinalName));
+    public string? SaveFinal() => Save(FinalName);
 
-    private string? Save(string path)
+    /// <summary>Writes <paramref name="fileName"/> in the folder, replacing a file of that name.</summary>
+    public string? Save(string fileName)
     {
+        var path = Path.Combine(_folder, fileName);
         try
         {
             Directory.CreateDirectory(_folder);

@@ -19,7 +19,7 @@ public class LaunchCommandTests
     {
         var (options, code, _, error) = Parse(
             "--data-dir", "rel/data", "--fullscreen", "--size", "800X600", "--mute", "--seed", "-7",
-            "--log-level", "debug", "--log-stderr", "--screenshot-dir", "/tmp/shots", "--frames", "12");
+            "--log-level", "debug", "--log-stderr", "--screenshot-dir", "/tmp/shots", "--frames", "12", "--screenshot-tour", "rel/tour");
 
         Assert.True(code == 0, error);
         Assert.NotNull(options);
@@ -32,6 +32,7 @@ public class LaunchCommandTests
         Assert.True(options.LogToStderr);
         Assert.Equal(Path.GetFullPath("/tmp/shots"), options.ScreenshotDir);
         Assert.Equal(12, options.Frames);
+        Assert.Equal(Path.GetFullPath("rel/tour"), options.ScreenshotTour);
     }
 
     [Fact]
@@ -55,6 +56,7 @@ public class LaunchCommandTests
     [Theory]
     [InlineData("--windowed --fullscreen", "cannot be given together")]
     [InlineData("--game --demo", "cannot be given together")]
+    [InlineData("--screenshot-tour shots --demo", "--screenshot-tour plays the game itself")]
     [InlineData("--size 1280", "WIDTHxHEIGHT")]
     [InlineData("--size 100x100", "outside")]
     [InlineData("--size 1280x-720", "WIDTHxHEIGHT")]
