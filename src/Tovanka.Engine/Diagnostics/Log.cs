@@ -184,6 +184,13 @@ public sealed class Log : IDisposable
 
     private void OpenFile(string path)
     {
+        // Appending to a FIFO would wait for a reader for ever, and a folder cannot be written: stay in memory.
+        if (Platform.HostFiles.KindOf(path) is Platform.PathKind.Folder or Platform.PathKind.Special)
+        {
+            _file = null;
+            return;
+        }
+
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
