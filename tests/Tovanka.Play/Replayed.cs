@@ -24,7 +24,8 @@ public sealed class Replayed : IDisposable
             options: o => replay.WriteStore(o.StorePath!), beforeScene: _ => ReplaySettings.Apply(replay.Header.Settings));
         plant?.Invoke(Session.World);
         _check = new ReplayRecorder(replay.Header);
-        var watcher = new GameRecordWatcher(Session.World, _check);
+        var detailed = !replay.Header.Settings.TryGetValue(SessionRecording.DetailedSetting, out var detail) || detail != "false";
+        var watcher = new GameRecordWatcher(Session.World, _check, detailed);
         watcher.GameFinished += _finished.Add;
         Replay = replay;
         Playback = new ReplayPlayback(replay) { Recorder = _check, FrameRan = watcher.AfterFrame };

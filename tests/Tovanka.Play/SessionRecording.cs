@@ -6,25 +6,36 @@ namespace Tovanka.Play;
 // Records a PlaySession as the program records a player: every frame fed to its world from the first, with the
 // game's record watcher. Its games can be saved as replay files, and a run that fails keeps the replay of the game
 // in progress, so the failure can be watched (tovanka --replay FILE) or replayed headless (Replayed.Open).
-//   var recording = SessionRecording.Attach(session, tipsSeen)   before the session's first frame
+//   var recording = SessionRecording.Attach(session, tipsSeen)   before the session's first frame; dispose it after
+//   SessionRecording.Attach(session, tipsSeen, longRun: true)    frames spilled to a temp file, only the landmark events
+//                                                                 (a soak: the heap stays flat however long it plays)
 //   recording.Finished / Take(summary) / InProgress(outcome)     the games so far, as replays
 //   recording.KeepOnFailure(() => ..., folder)                   runs play; a failure is rethrown with the kept replay's path
-public sealed class SessionRecording
+public sealed class SessionRecording : IDisposable
 {
     /// <summary>The header setting that says the session was made with every tip already seen.</summary>
     public const string TipsSeenSetting = "play.tipsSeen";
 
+    /// <summary>The header setting that says the record holds every touch and score ("true") or only the landmarks.</summary>
+    public const string DetailedSetting = "play.detailed";
+
     private readonly ReplayRecorder _recorder;
     private readonly GameRecordWatcher _watcher;
     private readonly List<ReplaySummary> _finished = [];
+    private readonly FileStream? _spill;
 
-    private SessionRecording(PlaySession session, bool tipsSeen)
+    private SessionRecording(PlaySession session, bool tipsSeen, bool longRun)
     {
         session.World.MakeCurrent();
         var settings = ReplaySettings.Capture();
         settings[TipsSeenSetting] = tipsSeen ? "true" : "false";
-        _recorder = new ReplayRecorder(new ReplayHeader { Seed = session.World.Options.Seed, ProgramVersion = "Tovanka.Play", Settings = settings });
-        _watcher = new GameRecordWatcher(session.World, _recorder);
+        settings[DetailedSetting] = longRun ? "false" : "true";
+        _spill = longRun
+            ? new FileStream(Path.Combine(Path.GetTempPath(), "tovanka-frames-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew,
+                FileAccess.ReadWrite, FileShare.None, 4096, FileOptions.DeleteOnClose)
+            : null;
+        _recorder = new ReplayRecorder(new ReplayHeader { Seed = session.World.Options.Seed, ProgramVersion = "Tovanka.Play", Settings = settings }, _spill);
+        _watcher = new GameRecordWatcher(session.World, _recorder, detailed: !longRun);
         _watcher.GameFinished += _finished.Add;
         session.Host.Recorder = _recorder;
         session.Host.FrameRan = _watcher.AfterFrame;
@@ -36,7 +47,8 @@ public sealed class SessionRecording
     public ReplayRecorder Recorder => _recorder;
 
     /// <param name="tipsSeen">As the session was made: the replaying session is made the same way.</param>
-    public static SessionRecording Attach(PlaySession session, bool tipsSeen)
+    /// <param name="longRun">Spill the frames to a temp file and keep only the landmark events.</param>
+    public static SessionRecording Attach(PlaySession session, bool tipsSeen, bool longRun = false)
     {
         ArgumentNullException.ThrowIfNull(session);
         if (session.World.Time.FrameCount > 0)
@@ -44,8 +56,10 @@ public sealed class SessionRecording
             throw new InvalidOperationException("a session is recorded from its first frame");
         }
 
-        return new SessionRecording(session, tipsSeen);
+        return new SessionRecording(session, tipsSeen, longRun);
     }
+
+    public void Dispose() => _spill?.Dispose();
 
     public Replay Take(ReplaySummary summary) => _recorder.Take(summary);
 

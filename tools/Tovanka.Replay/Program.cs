@@ -82,7 +82,7 @@ internal static class Program
         while (played < options.Games)
         {
             using var session = new PlaySession(seed, tipsSeen: false);
-            var recording = SessionRecording.Attach(session, tipsSeen: false);
+            using var recording = SessionRecording.Attach(session, tipsSeen: false, longRun: true);
             var player = new ScriptedPlayer(session, seed);
             try
             {

@@ -4,7 +4,8 @@ namespace Tovanka.Engine.Replays;
 /// Packs host frames into bytes as they come: one tag byte per frame (the input switches, and which values
 /// changed), then only the values that changed. Floats go as their bits XOR the previous value's bits, so a steady
 /// frame time or a still pointer costs nothing and a jittering one a few bytes. The buffer doubles when full, so
-/// recording allocates nothing per frame.
+/// recording allocates nothing per frame; given a spill stream it is written out there instead, so a long run (a
+/// soak of hundreds of games) holds no more than the buffer in memory.
 /// </summary>
 internal sealed class FrameWriter
 {
@@ -14,14 +15,23 @@ internal sealed class FrameWriter
     internal const byte InputMask = 0x1F;
 
     // About five minutes of live play before the first doubling.
+    private readonly Stream? _spill;
     private byte[] _bytes = new byte[64 * 1024];
+    private long _spilled;
     private uint _delta;
     private uint _x;
     private uint _y;
     private int _width;
     private int _height;
 
-    public int Length { get; private set; }
+    /// <param name="spill">A readable, seekable stream that takes the bytes whenever the buffer is full.</param>
+    public FrameWriter(Stream? spill = null) => _spill = spill;
+
+    /// <summary>Bytes in the buffer now.</summary>
+    private int Length { get; set; }
+
+    /// <summary>Bytes written so far, spilled or not.</summary>
+    public long TotalLength => _spilled + Length;
 
     public int Count { get; private set; }
 
@@ -60,7 +70,19 @@ internal sealed class FrameWriter
     }
 
     /// <summary>A copy of the bytes written so far.</summary>
-    public byte[] ToArray() => _bytes.AsSpan(0, Length).ToArray();
+    public byte[] ToArray()
+    {
+        var all = new byte[TotalLength];
+        if (_spill != null && _spilled > 0)
+        {
+            _spill.Position = 0;
+            _spill.ReadExactly(all, 0, (int)_spilled);
+            _spill.Position = _spilled;
+        }
+
+        _bytes.AsSpan(0, Length).CopyTo(all.AsSpan((int)_spilled));
+        return all;
+    }
 
     private void PutVar(uint value)
     {
@@ -75,9 +97,19 @@ internal sealed class FrameWriter
 
     private void Reserve(int more)
     {
-        if (Length + more > _bytes.Length)
+        if (Length + more <= _bytes.Length)
         {
-            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, Length + more));
+            return;
         }
+
+        if (_spill != null)
+        {
+            _spill.Write(_bytes, 0, Length);
+            _spilled += Length;
+            Length = 0;
+            return;
+        }
+
+        Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, Length + more));
     }
 }

@@ -7,13 +7,15 @@ namespace Tovanka.Engine.Replays;
 /// </summary>
 public sealed class ReplayRecorder
 {
-    private readonly FrameWriter _frames = new();
+    private readonly FrameWriter _frames;
     private readonly List<ReplayEvent> _events = new(1024);
 
-    public ReplayRecorder(ReplayHeader header)
+    /// <param name="frameSpill">Where packed frames go when the in-memory buffer is full (a temp file for long runs); null keeps them all in memory.</param>
+    public ReplayRecorder(ReplayHeader header, Stream? frameSpill = null)
     {
         ArgumentNullException.ThrowIfNull(header);
         Header = header;
+        _frames = new FrameWriter(frameSpill);
     }
 
     public ReplayHeader Header { get; }
@@ -22,7 +24,7 @@ public sealed class ReplayRecorder
     public int FrameCount => _frames.Count;
 
     /// <summary>Bytes the frames take so far, before compression.</summary>
-    public int FrameBytes => _frames.Length;
+    public long FrameBytes => _frames.TotalLength;
 
     public IReadOnlyList<ReplayEvent> Events => _events;
 

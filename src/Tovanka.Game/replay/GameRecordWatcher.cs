@@ -17,6 +17,7 @@ public sealed class GameRecordWatcher
 
     private readonly World _world;
     private readonly ReplayRecorder _recorder;
+    private readonly bool _detailed;
     private GameManager? _game;
     private DanceSessionManager? _session;
     private Scoreboard? _score;
@@ -39,12 +40,15 @@ public sealed class GameRecordWatcher
     private int _endScore;
     private string _outcome = "cut";
 
-    public GameRecordWatcher(World world, ReplayRecorder recorder)
+    /// <param name="detailed">Every touch and every change of the score; without, only the landmarks (the game's
+    /// screen, start and end, pauses, tips, focus, back, STARBURST), for runs of hundreds of games.</param>
+    public GameRecordWatcher(World world, ReplayRecorder recorder, bool detailed = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(recorder);
         _world = world;
         _recorder = recorder;
+        _detailed = detailed;
     }
 
     /// <summary>A game ended and its screen change is over; the summary names its frames and score.</summary>
@@ -103,7 +107,7 @@ public sealed class GameRecordWatcher
             return;
         }
 
-        if (shown && frame.Pressed)
+        if (shown && frame.Pressed && _detailed)
         {
             Add(index, now, "touch", _root!.DeviceToVirtual(frame.Pointer));
         }
@@ -130,7 +134,7 @@ public sealed class GameRecordWatcher
         }
 
         var points = _score!.CollectedPoints;
-        if (points != _points && _gameSeen)
+        if (points != _points && _gameSeen && _detailed)
         {
             Add(index, now, "score", value: points);
         }

@@ -80,6 +80,28 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(new Vector2(3, 3), last.Pointer);
     }
 
+    [Fact]
+    public void Frames_spilled_to_a_stream_come_back_whole_and_in_order()
+    {
+        using var spill = new MemoryStream();
+        var recorder = new ReplayRecorder(new ReplayHeader(), spill);
+        const int Frames = 40_000;
+        for (var i = 0; i < Frames; i++)
+        {
+            recorder.Add(new HostFrame(0.016f + (i % 7 * 1e-5f), 1280, 720, new Vector2(i * 0.37f, -i), i % 5 == 0 ? HostInput.Pressed : HostInput.None));
+        }
+
+        Assert.True(spill.Length > 0, "the buffer spilled");
+        var reader = ReplayFile.Decode(ReplayFile.Encode(recorder.Take(new ReplaySummary(0, Frames, 0, 0f, 1f, "cut")))).Frames();
+        for (var i = 0; i < Frames; i++)
+        {
+            Assert.True(reader.TryNext(out var frame));
+            Assert.Equal(new HostFrame(0.016f + (i % 7 * 1e-5f), 1280, 720, new Vector2(i * 0.37f, -i), i % 5 == 0 ? HostInput.Pressed : HostInput.None), frame);
+        }
+
+        Assert.False(reader.TryNext(out _));
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "missing", "there is no such file" },

@@ -26,7 +26,7 @@ public sealed class ReplayTests : IDisposable
         // A seed whose game ends within a minute or two of play: the player keeps most games going for minutes.
         using (var original = new PlaySession(seed: 9, tipsSeen: true))
         {
-            var recording = SessionRecording.Attach(original, tipsSeen: true);
+            using var recording = SessionRecording.Attach(original, tipsSeen: true);
             var game = original.PlayGame(new ScriptedPlayer(original, seed: 9), capSeconds: 600f);
             Assert.NotNull(game);
             Assert.True(game.Score > 0 && game.Taps > 5, game.ToString());
@@ -66,7 +66,9 @@ public sealed class ReplayTests : IDisposable
         using (var original = new PlaySession(seed: 5, tipsSeen: true))
         {
             PlantedFault.Plant(original.World, FaultAt);
-            var recording = SessionRecording.Attach(original, tipsSeen: true);
+
+            // Recorded as the soak records: frames spilled to a file, only the landmark events.
+            using var recording = SessionRecording.Attach(original, tipsSeen: true, longRun: true);
             kept = Assert.Throws<GameFailedException>(() =>
                 recording.KeepOnFailure(() => original.PlayGame(new ScriptedPlayer(original, seed: 5)), _folder));
             failedAt = Assert.IsType<PlantedFaultException>(kept.InnerException).GameTime;
@@ -90,7 +92,7 @@ public sealed class ReplayTests : IDisposable
         Replay replay;
         using (var original = new PlaySession(seed: 9, tipsSeen: true))
         {
-            var recording = SessionRecording.Attach(original, tipsSeen: true);
+            using var recording = SessionRecording.Attach(original, tipsSeen: true);
             var player = new ScriptedPlayer(original, seed: 9);
             Assert.True(original.RunUntil(() => { player.Act(); return original.InGame && original.Now > 8f; }, 60f));
 
