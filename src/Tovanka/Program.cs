@@ -258,7 +258,7 @@ internal static class Program
             gpu.Dispose();
             window.Dispose();
             DeleteTourData(tourData);
-            return tour is { Saved: 0 } ? 1 : 0;
+            return signals.Received != null ? signals.ExitCode : tour is { Saved: 0 } ? 1 : 0;
         }
         catch (WindowUnavailableException e)
         {

@@ -4,7 +4,9 @@ namespace Tovanka.Desktop.Platform;
 
 /// <summary>
 /// Turns SIGTERM (logout, a service manager) and SIGINT (Ctrl+C) into a request to close, which the main loop
-/// answers like the window's close button: settings and profile saved, window closed, the usual exit. A second
+/// answers like the window's close button: settings and profile saved, window closed. The exit code is then the
+/// one a shell reports for that signal (128 + its number: 143 for SIGTERM, 130 for SIGINT), so a session manager
+/// or a script sees why the program ended. A second
 /// signal while the first is still being answered is left to the system, so a stuck program can still be stopped.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
@@ -29,6 +31,9 @@ internal sealed class ShutdownSignals : IDisposable
 
     /// <summary>The signal that asked the program to close ("SIGTERM", "SIGINT"), or null.</summary>
     public string? Received => _received;
+
+    /// <summary>The exit code after <see cref="Received"/>: 128 + the signal's number.</summary>
+    public int ExitCode => _received == "SIGTERM" ? 128 + 15 : 128 + 2;
 
     public void Dispose()
     {

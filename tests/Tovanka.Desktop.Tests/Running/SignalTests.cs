@@ -12,9 +12,9 @@ public sealed class SignalTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [KeyboardTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_termination_signal_saves_the_settings_closes_the_window_and_exits_as_usual(string signal)
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void A_termination_signal_saves_the_settings_closes_the_window_and_exits_with_the_signals_code(string signal, int exitCode)
     {
         var log = _folder.File("tovanka.log");
         var run = ProgramRun.Start(
@@ -29,7 +29,7 @@ public sealed class SignalTests : IDisposable
             },
             "--frames", "100000", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == exitCode, run.ToString());
         var lines = File.ReadAllText(log);
         Assert.Contains($"SIG{signal} received; closing", lines, StringComparison.Ordinal);
         Assert.Contains("Tovanka closed", lines, StringComparison.Ordinal);
