@@ -64,6 +64,7 @@ internal static class Program
         RaylibAudioBackend? audio = null;
         World? world = null;
         GameWindow? window = null;
+        X11ButtonEvents? clicks = null;
         TextureUploader? textures = null;
         RlglQuadDevice? gpu = null;
         Log? log = null;
@@ -153,6 +154,7 @@ internal static class Program
 
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
+            clicks = X11ButtonEvents.Open(log);
             window.SetIcon(Path.Combine(world.Resources.Root, "Icon", "tovanka-64.png"));
             world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
 
@@ -199,7 +201,7 @@ internal static class Program
                 keys.Sample();
                 window.Update(keys.ToggleFullscreen);
                 var delta = clock.Tick();
-                recording.Run(tour?.Next(window.PixelWidth, window.PixelHeight) ?? PointerInput.Capture(window, keys.Back, delta), world);
+                recording.Run(tour?.Next(window.PixelWidth, window.PixelHeight) ?? PointerInput.Capture(window, keys.Back, delta, clicks), world);
 
                 // Pictures decoded in the background since the last frame go onto the card, a few milliseconds' worth.
                 textures.Pump(UploadBudget);
@@ -256,6 +258,7 @@ internal static class Program
             audio?.Dispose();
             textures.Dispose();
             gpu.Dispose();
+            clicks?.Dispose();
             window.Dispose();
             DeleteTourData(tourData);
             return signals.Received != null ? signals.ExitCode : tour is { Saved: 0 } ? 1 : 0;
@@ -275,6 +278,7 @@ internal static class Program
             audio?.Dispose();
             textures?.Dispose();
             gpu?.Dispose();
+            clicks?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error, () => recording?.InProgress("crash"));
             return CrashExitCode;

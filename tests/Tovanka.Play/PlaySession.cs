@@ -227,7 +227,8 @@ public sealed class PlaySession : IDisposable
     /// <summary>
     /// One game played by <paramref name="player"/> from wherever the session stands (start-up, the main screen or
     /// the result screen) back to the main screen. A game still running after <paramref name="capSeconds"/> of game
-    /// time is quit and recorded as capped. Null when no game could be started within a minute of frames.
+    /// time is quit through the pause menu and recorded as capped. Null when no game could be started within a
+    /// minute of frames.
     /// </summary>
     public GameRecord? PlayGame(ScriptedPlayer player, float capSeconds = 300f)
     {
@@ -243,10 +244,10 @@ public sealed class PlaySession : IDisposable
         for (var i = 0; i < maxFrames && _games.Count == before; i++)
         {
             World.MakeCurrent();
-            if (Scoreboard.Instance.CurrentGameTime >= capSeconds && InGame && !DanceSessionManager.Instance.EndingGameSlowly)
+            if (Scoreboard.Instance.CurrentGameTime >= capSeconds && InGame && !DanceSessionManager.Instance.EndingGameSlowly && !player.Quitting)
             {
                 record.End = GameEnd.Capped;
-                GameManager.Instance.QuitGameMode();
+                player.Quitting = true;
             }
 
             player.Act();

@@ -47,6 +47,9 @@ public sealed class ScriptedPlayer
 
     public int Taps { get; private set; }
 
+    /// <summary>Leave the game being played through the pause menu (pause, Main, Yes); cleared on the main screen.</summary>
+    public bool Quitting { get; set; }
+
     /// <summary>The main screen is shown and settled: its Start button can be tapped.</summary>
     public bool OnMainScreen => Settled(_session.Scene.StartButton);
 
@@ -75,8 +78,14 @@ public sealed class ScriptedPlayer
             return;
         }
 
+        if (Quitting && Quit(ready))
+        {
+            return;
+        }
+
         if (Settled(Scene.StartButton))
         {
+            Quitting = false;
             if (ready && Seen(Scene.StartButton))
             {
                 TapObject(Scene.StartButton);
@@ -99,6 +108,26 @@ public sealed class ScriptedPlayer
         {
             Play(ready);
         }
+    }
+
+    // Taps its way out of the game: the pause button, then Main, then Yes, each once it shows.
+    private bool Quit(bool ready)
+    {
+        var screen = Scene.GameScreenController;
+        foreach (var button in (ReadOnlySpan<SceneObject?>)[screen.yesButton, screen.mainMenuButton, screen.pauseButton])
+        {
+            if (button != null && Settled(button))
+            {
+                if (ready && Seen(button))
+                {
+                    TapObject(button);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Play(bool ready)

@@ -11,11 +11,26 @@ namespace Tovanka.Desktop.Input;
 /// </summary>
 internal static class PointerInput
 {
-    public static HostFrame Capture(GameWindow window, bool back, float delta) =>
-        new(delta, window.PixelWidth, window.PixelHeight, window.PointerPosition(), HostFrame.Flags(
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            window.IsFocused,
-            back));
+    /// <param name="clicks">The button's own events where the system gives them (<see cref="X11ButtonEvents"/>).</param>
+    public static HostFrame Capture(GameWindow window, bool back, float delta, X11ButtonEvents? clicks = null)
+    {
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var position = window.PointerPosition();
+
+        // A click whose press and release both came between two frames leaves Raylib's button state as it was.
+        // When the button's events show one, over the focused window, it is passed on as a press and a release
+        // within this frame, where the pointer is (a click does not move it).
+        clicks?.Read();
+        if (!held && !pressed && !released && clicks is { Presses: > 0, Releases: > 0 } && window.IsFocused
+            && position.X >= 0f && position.Y >= 0f && position.X < window.PixelWidth && position.Y < window.PixelHeight)
+        {
+            pressed = true;
+            released = true;
+        }
+
+        return new(delta, window.PixelWidth, window.PixelHeight, position,
+            HostFrame.Flags(held, pressed, released, window.IsFocused, back));
+    }
 }

@@ -118,6 +118,26 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(SettingsFile.Serialise(DesktopSettings.Defaults with { Fullscreen = true, WindowSize = new(640, 360) }), settings);
     }
 
+    [KeyboardFact]
+    public void A_click_pressed_and_released_between_two_frames_still_clicks_a_button()
+    {
+        var run = ProgramRun.Start(
+            null,
+            () =>
+            {
+                XTool.FocusWindow("Tovanka");
+                XTool.QuickClick(DeviceX(100, 640, 360), DeviceY(-120, 360)); // the round button
+                XTool.QuickClick(DeviceX(100, 640, 360), DeviceY(-120, 360));
+                XTool.QuickClick(DeviceX(-250, 640, 360), DeviceY(140, 360)); // beside every button
+            },
+            "--demo", "--frames", "200", "--windowed", "--size", "640x360", "--mute", "--data-dir", _folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllText(_folder.File("tovanka.log"));
+        Assert.Contains("demo: click 2", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("demo: click 3", log, StringComparison.Ordinal);
+    }
+
     /// <summary>Device pixels (origin top-left) of a virtual point (origin at the centre, 320 virtual pixels high).</summary>
     private static int DeviceX(float virtualX, int width, int height) => (int)MathF.Round((width / 2f) + (virtualX * height / 320f));
 

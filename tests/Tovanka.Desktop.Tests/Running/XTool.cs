@@ -31,6 +31,19 @@ internal static class XTool
         Thread.Sleep(250);
     }
 
+    /// <summary>
+    /// Presses and releases the left button at a point of the focused window in one go (0 ms between them), so both
+    /// reach the program between two of its frames, as a touchpad's tap-to-click does.
+    /// </summary>
+    public static void QuickClick(int x, int y)
+    {
+        var id = Run("getwindowfocus").Trim();
+        Run("mousemove", "--window", id, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run("mousedown", "1", "mouseup", "1");
+        Thread.Sleep(250);
+    }
+
     /// <summary>Holds the key for a few frames, as a finger would.</summary>
     public static void Press(string key)
     {

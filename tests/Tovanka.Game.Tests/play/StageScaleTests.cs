@@ -68,6 +68,28 @@ public sealed class StageScaleTests
         Assert.Equal(struck, Kicked(session, beside));
     }
 
+    [Fact]
+    public void A_click_pressed_and_released_within_one_frame_strikes_the_star_under_it_before_and_during_a_game()
+    {
+        using var session = new PlaySession(seed: 3, tipsSeen: true);
+        var player = new ScriptedPlayer(session, seed: 3);
+        Assert.True(session.RunUntil(() => { player.Act(); return session.Scene.GameScreen.Owner.ActiveInHierarchy && session.Stars([]).Count == 1; }, 30f));
+        session.RunFor(1f);
+
+        // The start star: a 0 ms click on it makes the first kick.
+        var start = Assert.Single(session.Stars([]));
+        session.Click(new Vector2(start.LocalPosition.X, start.LocalPosition.Y));
+        session.RunFor(0.2f);
+        Assert.True(session.InGame);
+        Assert.True(Kicked(session, start));
+
+        session.RunFor(0.5f);
+        var star = Star(session, new Vector2(120f, -60f));
+        session.Click(new Vector2(120f, -60f));
+        session.RunFor(0.2f);
+        Assert.True(Kicked(session, star));
+    }
+
     // A star placed at a stage point, still and untouched (it has not started to fall).
     private static SceneObject Star(PlaySession session, Vector2 at)
     {
