@@ -30,54 +30,131 @@ public static partial class GameSceneBuilder
     /// <summary>Her standing toes lie this far below her origin, virtual pixels: the shadow's centre.</summary>
     internal const float DancerToes = 128f;
 
+    // The corner markers, the pause button in the lower-left corner, where the stage's dead zone expects it, and the
+    // score line. The prompt (sized to its text), the falling container, the dancer and the STARBURST bar come next,
+    // in code.
+    private static Piece[] GameScreenHudLayout() =>
+    [
+        new(PieceKind.Node, "BottomLeft", Anchor: Edge(-0.5f, -0.5f, 0f, 0f)),
+        new(PieceKind.Node, "TopRight", Anchor: Edge(0.5f, 0.5f, 0f, 0f)),
+        new(PieceKind.Button, "PauseButton", "BottomLeft", 30f, 30f, HudDepth, ArtSlot.InGame, "button_pause"),
+        new(PieceKind.Node, "ScoreLine", Anchor: Edge(-0.5f, 0.5f, 92f, -22f)),
+        new(PieceKind.Fill, "Plate", "ScoreLine", 0f, 0f, HudDepth, ArtSlot.InGame, "hud_score_plate", Width: 168f, Height: 34f),
+        new(PieceKind.Label, "Score", "ScoreLine", 0f, 0f, HudDepth + 1, ArtSlot.UIFont, Text: "Score: 0", LineHeight: 18f, Tint: Cream),
+    ];
+
+    // STARBURST's rays and burst behind the stage, the bounce barrier, then the panels over the stage.
+    private static Piece[] GameScreenPanelsLayout() =>
+    [
+        new(PieceKind.Sprite, "SuperPoseBG", "", 0f, 0f, -2, ArtSlot.InGame2, "superpose_bg", Width: 1200f, Height: 1200f, Active: false),
+
+        // Scaled from 1 to 8 while STARBURST lasts; the sprite below keeps the art's size.
+        new(PieceKind.Node, "SuperPoseBurst", Active: false),
+        new(PieceKind.Sprite, "Image", "SuperPoseBurst", 0f, 0f, -2, ArtSlot.InGame2, "superpose_burst", Scale: 0.5f),
+        new(PieceKind.Fill, "FlowerBounce", "", 0f, FLOWER_BOUNCE_POS_Y, 6, ArtSlot.InGame2, "bounce_barrier", Width: 4000f, Height: 14f,
+            Active: false),
+
+        new(PieceKind.Panel, "PauseMenu", Depth: 3, Active: false),
+        new(PieceKind.Fill, "Shade", "PauseMenu", Depth: PanelDepth, Art: ArtSlot.Shared, Sprite: "fill_white", Width: 4000f, Height: 400f,
+            Tint: Night.WithAlpha(0.55f)),
+        new(PieceKind.Fill, "Panel", "PauseMenu", Depth: PanelDepth + 1, Art: ArtSlot.InGame, Sprite: "panel_pause", Width: 230f, Height: 196f),
+        new(PieceKind.Label, "Title", "PauseMenu", 0f, 74f, PanelDepth + 2, ArtSlot.UIFontBig, Text: "Paused", LineHeight: 26f, Tint: Ink),
+        new(PieceKind.Button, "ResumeButton", "PauseMenu", 0f, 50f, PanelDepth + 2, ArtSlot.Shared, "button_resume"),
+        new(PieceKind.ButtonLabel, "Label", "PauseMenu/ResumeButton", Depth: PanelDepth + 3, Art: ArtSlot.UIFont, Text: "Resume", LineHeight: 18f,
+            Tint: Cream),
+        new(PieceKind.Button, "NewButton", "PauseMenu", 0f, 0f, PanelDepth + 2, ArtSlot.Shared, "button_new"),
+        new(PieceKind.ButtonLabel, "Label", "PauseMenu/NewButton", Depth: PanelDepth + 3, Art: ArtSlot.UIFont, Text: "New", LineHeight: 18f,
+            Tint: Cream),
+        new(PieceKind.Button, "MainButton", "PauseMenu", 0f, -50f, PanelDepth + 2, ArtSlot.Shared, "button_main"),
+        new(PieceKind.ButtonLabel, "Label", "PauseMenu/MainButton", Depth: PanelDepth + 3, Art: ArtSlot.UIFont, Text: "Main", LineHeight: 18f,
+            Tint: Cream),
+
+        new(PieceKind.Panel, "AreYouSure", Depth: 4, Active: false),
+        new(PieceKind.Fill, "Shade", "AreYouSure", Depth: PanelDepth + 4, Art: ArtSlot.Shared, Sprite: "fill_white", Width: 4000f, Height: 400f,
+            Tint: Night.WithAlpha(0.55f)),
+        new(PieceKind.Fill, "Panel", "AreYouSure", Depth: PanelDepth + 5, Art: ArtSlot.InGame, Sprite: "panel_confirm", Width: 300f, Height: 150f),
+        new(PieceKind.Label, "Message", "AreYouSure", 0f, 26f, PanelDepth + 6, ArtSlot.UIFont, Text: "Are you sure you'd like to exit the game now?",
+            LineHeight: 18f, MaxWidth: 250f, Tint: Ink),
+        new(PieceKind.Button, "YesButton", "AreYouSure", -70f, -36f, PanelDepth + 6, ArtSlot.Shared, "button_yes", Scale: 0.8f),
+        new(PieceKind.ButtonLabel, "Label", "AreYouSure/YesButton", Depth: PanelDepth + 7, Art: ArtSlot.UIFont, Text: "Yes", LineHeight: 18f,
+            Tint: Cream),
+        new(PieceKind.Button, "NoButton", "AreYouSure", 70f, -36f, PanelDepth + 6, ArtSlot.Shared, "button_no", Scale: 0.8f),
+        new(PieceKind.ButtonLabel, "Label", "AreYouSure/NoButton", Depth: PanelDepth + 7, Art: ArtSlot.UIFont, Text: "No", LineHeight: 18f,
+            Tint: Cream),
+
+        new(PieceKind.Node, "GameOverPanel", Active: false),
+        new(PieceKind.Fill, "Panel", "GameOverPanel", 0f, 10f, PanelDepth, ArtSlot.InGame, "panel_gameover", Width: 280f, Height: 110f),
+        new(PieceKind.Sprite, "Title", "GameOverPanel", 0f, 10f, PanelDepth + 1, ArtSlot.InGame, "gameover_title"),
+
+        new(PieceKind.Node, "TipPanel", Active: false),
+        new(PieceKind.Fill, "Shade", "TipPanel", Depth: PanelDepth, Art: ArtSlot.Shared, Sprite: "fill_white", Width: 4000f, Height: 400f,
+            Tint: Night.WithAlpha(0.45f)),
+        new(PieceKind.Fill, "Panel", "TipPanel", Depth: PanelDepth + 1, Art: ArtSlot.InGame, Sprite: "panel_tip", Width: 360f, Height: 200f),
+        new(PieceKind.Sprite, "Badge", "TipPanel", -150f, 78f, PanelDepth + 2, ArtSlot.InGame, "tip_badge"),
+        new(PieceKind.Button, "ExitButton", "TipPanel", 166f, 86f, PanelDepth + 3, ArtSlot.Shared, "button_close"),
+        new(PieceKind.Label, "Title", "TipPanel", 0f, 66f, PanelDepth + 2, ArtSlot.UIFontBig, LineHeight: 24f, Tint: Ink),
+        new(PieceKind.Label, "Description", "TipPanel", 40f, 4f, PanelDepth + 2, ArtSlot.UIFont, LineHeight: 17f, MaxWidth: 230f, Tint: Ink),
+        new(PieceKind.Sprite, "Item", "TipPanel", -118f, -10f, PanelDepth + 3, ArtSlot.InGame2, "sequin_pink", Active: false),
+        new(PieceKind.Sprite, "ItemGlow", "TipPanel", -118f, -10f, PanelDepth + 2, ArtSlot.InGame2, "bounce_powerup_glow", Active: false),
+        new(PieceKind.Node, "SequinsRow", "TipPanel", 0f, -70f, Active: false),
+        .. Enumerable.Range(0, 6).Select(i => new Piece(PieceKind.Sprite, "Sequin" + i, "TipPanel/SequinsRow", (i - 2.5f) * 30f, 0f, PanelDepth + 3,
+            ArtSlot.InGame2, Constants.Sprites.Game.STARS[i % Constants.Sprites.Game.STARS.Count], Scale: 0.8f)),
+    ];
+
     private static void BuildGameScreen(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         var panel = PanelNode(root, "GameScreen", depth: 2, active: false);
         built.GameScreen = panel;
         var screenObject = panel.Owner;
-        var screen = new GameScreenController();
-
-        var bottomLeft = Node(screenObject, "BottomLeft");
-        Anchor(bottomLeft, -0.5f, -0.5f, 0f, 0f);
-        var topRight = Node(screenObject, "TopRight");
-        Anchor(topRight, 0.5f, 0.5f, 0f, 0f);
-        screen.BottomLeft = bottomLeft;
-        screen.TopRight = topRight;
-
-        // 30 virtual pixels inside the lower-left corner, where the stage's dead zone expects it.
-        screen.pauseButton = Button(bottomLeft, "PauseButton", art.InGame, "button_pause", 30f, 30f, HudDepth);
-        built.PauseButton = screen.pauseButton;
-
-        var scoreLine = Node(screenObject, "ScoreLine");
-        Anchor(scoreLine, -0.5f, 0.5f, 92f, -22f);
-        Fill(scoreLine, "Plate", art.InGame, "hud_score_plate", 0f, 0f, 168f, 34f, HudDepth, Color.White);
-        screen.scoreLabel = Label(scoreLine, "Score", art.UIFont, "Score: 0", 0f, 0f, 18f, HudDepth + 1, Cream);
-        screen.tapToBeginUI = TapToBegin(screenObject, art);
+        var hud = Lay(screenObject, art, GameScreenHudLayout());
+        var prompt = TapToBegin(screenObject, art);
 
         // Stage objects, in stage coordinates: the container's origin is the screen's centre.
         built.FallingContainer = Node(screenObject, "FallingContainer");
         BuildOffStageMarkers(screenObject, art, built.FallingContainer);
         BuildDancer(screenObject, art, built);
         BuildSuperPoseBar(screenObject, art, built);
+        var at = Lay(screenObject, art, GameScreenPanelsLayout());
 
-        var rays = Sprite(screenObject, "SuperPoseBG", art.InGame2, "superpose_bg", 0f, 0f, depth: -2, active: false);
-        rays.Width = 1200f;
-        rays.Height = 1200f;
-        screen.superPoseBG = rays.Owner;
-        // Scaled from 1 to 8 while STARBURST lasts; the sprite below keeps the art's size.
-        var burst = Node(screenObject, "SuperPoseBurst", 0f, 0f, active: false);
-        Sprite(burst, "Image", art.InGame2, "superpose_burst", 0f, 0f, depth: -2, scale: 0.5f);
-        screen.superPoseBGScaleAnimation = burst;
-        var barrier = Fill(screenObject, "FlowerBounce", art.InGame2, "bounce_barrier", 0f, FLOWER_BOUNCE_POS_Y, 4000f, 14f,
-            depth: 6, Color.White, active: false);
-        screen.flowerBounceUI = barrier.Owner;
-
-        BuildPauseMenu(screenObject, art, screen);
-        BuildConfirmPanel(screenObject, art, screen);
-        BuildGameOverPanel(screenObject, art, screen);
-        BuildTipPanel(screenObject, art, screen);
-
-        built.GameScreenController = screenObject.AddBehaviour(screen);
+        LabelWidget? Text(string path) => at[path].GetBehaviour<LabelWidget>();
+        built.PauseButton = hud["BottomLeft/PauseButton"];
+        var tipObject = at["TipPanel"];
+        tipObject.AddBehaviour(new TipScreenController
+        {
+            exitButton = at["TipPanel/ExitButton"],
+            titleLabel = Text("TipPanel/Title"),
+            descLabel = Text("TipPanel/Description"),
+            item = at["TipPanel/Item"].GetBehaviour<SpriteWidget>(),
+            itemGlow = at["TipPanel/ItemGlow"].GetBehaviour<SpriteWidget>(),
+            sequinsRow = at["TipPanel/SequinsRow"],
+        });
+        built.GameScreenController = screenObject.AddBehaviour(new GameScreenController
+        {
+            BottomLeft = hud["BottomLeft"],
+            TopRight = hud["TopRight"],
+            pauseButton = built.PauseButton,
+            scoreLabel = hud["ScoreLine/Score"].GetBehaviour<LabelWidget>(),
+            tapToBeginUI = prompt,
+            superPoseBG = at["SuperPoseBG"],
+            superPoseBGScaleAnimation = at["SuperPoseBurst"],
+            flowerBounceUI = at["FlowerBounce"],
+            pauseMenu = at["PauseMenu"].GetBehaviour<Panel>(),
+            pausedTitle = Text("PauseMenu/Title"),
+            resumeButton = at["PauseMenu/ResumeButton"],
+            pausedResume = Text("PauseMenu/ResumeButton/Label"),
+            newGameButton = at["PauseMenu/NewButton"],
+            pausedNew = Text("PauseMenu/NewButton/Label"),
+            mainMenuButton = at["PauseMenu/MainButton"],
+            pausedMain = Text("PauseMenu/MainButton/Label"),
+            areYouSureMenu = at["AreYouSure"].GetBehaviour<Panel>(),
+            confirmMessage = Text("AreYouSure/Message"),
+            yesButton = at["AreYouSure/YesButton"],
+            confirmYes = Text("AreYouSure/YesButton/Label"),
+            noButton = at["AreYouSure/NoButton"],
+            confirmNo = Text("AreYouSure/NoButton/Label"),
+            gameOverPanel = at["GameOverPanel"],
+            tipPanel = tipObject,
+        });
     }
 
     /// <summary>
@@ -195,69 +272,5 @@ public static partial class GameSceneBuilder
 
         SceneObject Piece(SceneObject parent, string name, string sprite, int depth) =>
             Sprite(parent, name, art.InGame2, sprite, 0f, 0f, depth, scale: BarScale, active: name == "Background").Owner;
-    }
-
-    private static void BuildPauseMenu(SceneObject screenObject, SceneArt art, GameScreenController screen)
-    {
-        var pause = PanelNode(screenObject, "PauseMenu", depth: 3, active: false);
-        screen.pauseMenu = pause;
-        var obj = pause.Owner;
-        Fill(obj, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth, Night.WithAlpha(0.55f));
-        Fill(obj, "Panel", art.InGame, "panel_pause", 0f, 0f, 230f, 196f, PanelDepth + 1, Color.White);
-        screen.pausedTitle = Label(obj, "Title", art.UIFontBig, "Paused", 0f, 74f, 26f, PanelDepth + 2, Ink);
-        screen.resumeButton = Button(obj, "ResumeButton", art.Shared, "button_resume", 0f, 50f, PanelDepth + 2);
-        screen.pausedResume = ButtonLabel(screen.resumeButton, art.UIFont, "Resume", 18f, PanelDepth + 3, Cream);
-        screen.newGameButton = Button(obj, "NewButton", art.Shared, "button_new", 0f, 0f, PanelDepth + 2);
-        screen.pausedNew = ButtonLabel(screen.newGameButton, art.UIFont, "New", 18f, PanelDepth + 3, Cream);
-        screen.mainMenuButton = Button(obj, "MainButton", art.Shared, "button_main", 0f, -50f, PanelDepth + 2);
-        screen.pausedMain = ButtonLabel(screen.mainMenuButton, art.UIFont, "Main", 18f, PanelDepth + 3, Cream);
-    }
-
-    private static void BuildConfirmPanel(SceneObject screenObject, SceneArt art, GameScreenController screen)
-    {
-        var confirm = PanelNode(screenObject, "AreYouSure", depth: 4, active: false);
-        screen.areYouSureMenu = confirm;
-        var obj = confirm.Owner;
-        Fill(obj, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth + 4, Night.WithAlpha(0.55f));
-        Fill(obj, "Panel", art.InGame, "panel_confirm", 0f, 0f, 300f, 150f, PanelDepth + 5, Color.White);
-        screen.confirmMessage = Label(obj, "Message", art.UIFont, "Are you sure you'd like to exit the game now?", 0f, 26f, 18f,
-            PanelDepth + 6, Ink, maxWidth: 250f);
-        screen.yesButton = Button(obj, "YesButton", art.Shared, "button_yes", -70f, -36f, PanelDepth + 6, scale: 0.8f);
-        screen.confirmYes = ButtonLabel(screen.yesButton, art.UIFont, "Yes", 18f, PanelDepth + 7, Cream);
-        screen.noButton = Button(obj, "NoButton", art.Shared, "button_no", 70f, -36f, PanelDepth + 6, scale: 0.8f);
-        screen.confirmNo = ButtonLabel(screen.noButton, art.UIFont, "No", 18f, PanelDepth + 7, Cream);
-    }
-
-    private static void BuildGameOverPanel(SceneObject screenObject, SceneArt art, GameScreenController screen)
-    {
-        var over = Node(screenObject, "GameOverPanel", active: false);
-        screen.gameOverPanel = over;
-        Fill(over, "Panel", art.InGame, "panel_gameover", 0f, 10f, 280f, 110f, PanelDepth, Color.White);
-        Sprite(over, "Title", art.InGame, "gameover_title", 0f, 10f, PanelDepth + 1);
-    }
-
-    private static void BuildTipPanel(SceneObject screenObject, SceneArt art, GameScreenController screen)
-    {
-        var tipObject = Node(screenObject, "TipPanel", active: false);
-        screen.tipPanel = tipObject;
-        Fill(tipObject, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth, Night.WithAlpha(0.45f));
-        Fill(tipObject, "Panel", art.InGame, "panel_tip", 0f, 0f, 360f, 200f, PanelDepth + 1, Color.White);
-        Sprite(tipObject, "Badge", art.InGame, "tip_badge", -150f, 78f, PanelDepth + 2);
-        var tip = new TipScreenController
-        {
-            exitButton = Button(tipObject, "ExitButton", art.Shared, "button_close", 166f, 86f, PanelDepth + 3),
-            titleLabel = Label(tipObject, "Title", art.UIFontBig, string.Empty, 0f, 66f, 24f, PanelDepth + 2, Ink),
-            descLabel = Label(tipObject, "Description", art.UIFont, string.Empty, 40f, 4f, 17f, PanelDepth + 2, Ink, maxWidth: 230f),
-            item = Sprite(tipObject, "Item", art.InGame2, "sequin_pink", -118f, -10f, PanelDepth + 3, active: false),
-            itemGlow = Sprite(tipObject, "ItemGlow", art.InGame2, "bounce_powerup_glow", -118f, -10f, PanelDepth + 2, active: false),
-            sequinsRow = Node(tipObject, "SequinsRow", 0f, -70f, active: false),
-        };
-        for (var i = 0; i < 6; i++)
-        {
-            Sprite(tip.sequinsRow, "Sequin" + i, art.InGame2, Constants.Sprites.Game.STARS[i % Constants.Sprites.Game.STARS.Count],
-                (i - 2.5f) * 30f, 0f, PanelDepth + 3, scale: 0.8f);
-        }
-
-        tipObject.AddBehaviour(tip);
     }
 }

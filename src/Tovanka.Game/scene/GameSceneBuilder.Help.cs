@@ -21,70 +21,153 @@ public static partial class GameSceneBuilder
     /// <summary>Height of megastar row <paramref name="row"/> on page 3: 31 px, then every 54 px, down from the column's top.</summary>
     internal static float MegastarRowY(int row) => MegastarColumnY + (MegastarColumnHeight * 0.5f) - 31f - (row * 54f);
 
+    /// <summary>Text lines of each how-to-play page.</summary>
+    private static readonly int[] HelpLinesPerPage = [3, 1, 4, 1];
+
+    // A clipped panel, as wide as the screen, that drags sideways over four pages side by side (its clip and drag are
+    // set up after the loop), and a dot for each page. Each page: its panel, its picture, then its lines.
+    private static List<Piece> HowToPlayLayout()
+    {
+        List<Piece> rows = [new(PieceKind.Panel, "Pages", Depth: 4), new(PieceKind.Node, "Grid", "Pages"), new(PieceKind.Node, "Dots", "", 0f, -134f)];
+        for (var p = 0; p < HelpLinesPerPage.Length; p++)
+        {
+            var page = "Pages/Grid/" + Numbered("Page", p + 1);
+            var megastars = p == MegastarPage;
+            rows.Add(new(PieceKind.Node, Numbered("Page", p + 1), "Pages/Grid", p * HelpPageSpacing, 8f));
+            rows.Add(new(PieceKind.Fill, "Panel", page, 0f, 0f, MenuDepth, ArtSlot.MenuOnly, "panel_menu", Width: 430f, Height: HelpPageHeight - 8f));
+            rows.Add(megastars
+                ? new(PieceKind.Picture, "Picture", page, -160f, MegastarColumnY, MenuDepth + 1, Width: 110f, Height: MegastarColumnHeight)
+                : new(PieceKind.Picture, "Picture", page, -98f, 0f, MenuDepth + 1, Width: 208f, Height: 130f));
+
+            var count = HelpLinesPerPage[p];
+            var step = count > 1 ? 176f / count : 0f;
+            for (var l = 0; l < count; l++)
+            {
+                var name = Numbered("Line", l + 1);
+                if (megastars)
+                {
+                    // A heading across the page, then each "Tap this star" line beside its megastar in the picture's
+                    // column, where a pointer leads to it.
+                    rows.Add(l == 0
+                        ? new(PieceKind.Label, name, page, 0f, 88f, MenuDepth + 1, ArtSlot.UIFont, LineHeight: 14f, MaxWidth: 400f, Tint: Ink)
+                        : new(PieceKind.Label, name, page, -96f, MegastarRowY(l - 1), MenuDepth + 1, ArtSlot.UIFont, LineHeight: 13f, MaxWidth: 296f,
+                            Tint: Ink, Pivot: Pivot.Left, Align: TextAlignment.Left));
+                    continue;
+                }
+
+                var y = count == 1 ? 0f : 88f - (step * (l + 0.5f));
+                rows.Add(new(PieceKind.Label, name, page, 112f, y, MenuDepth + 1, ArtSlot.UIFont, LineHeight: count > 3 ? 12f : 14f, MaxWidth: 190f,
+                    Tint: Ink));
+            }
+
+            rows.Add(new(PieceKind.Sprite, Numbered("Dot", p + 1), "Dots", (p - 1.5f) * 22f, 0f, MenuDepth + 1, ArtSlot.MenuOnly,
+                p == 0 ? "dot" : "dot_empty"));
+        }
+
+        return rows;
+    }
+
     private static void BuildHowToPlayScreen(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         var panel = PanelNode(root, "HowToPlayScreen", depth: 3, active: false);
         built.HowScreen = panel;
         var obj = panel.Owner;
         var help = new HowToPlayScreenController { backButton = BackButton(obj, art) };
+        var at = Lay(obj, art, HowToPlayLayout());
 
-        // A clipped panel, as wide as the screen, that drags sideways over four pages side by side; the
-        // centring behaviour on the grid springs it to a page when the finger lifts.
-        var clip = PanelNode(obj, "Pages", depth: 4);
+        // The centring behaviour on the grid springs the pages to one when the finger lifts.
+        var clip = at["Pages"].GetBehaviour<Panel>()!;
         clip.Clipping = ClipMode.Clip;
         clip.ClipRegion = new Vector4(0f, 8f, HelpPageSpacing, HelpPageHeight);
         help.clippingPanel = clip;
         clip.Owner.AddBehaviour<DraggablePanel>().Scale = new Vector3(1f, 0f, 0f);
-        var grid = Node(clip.Owner, "Grid");
+        var pages = HelpLinesPerPage.Length;
+        var indicator = new PageIndicator { pages = new SceneObject?[pages], sprites = new SpriteWidget?[pages] };
         var lines = new List<LabelWidget>();
-        int[] linesPerPage = [3, 1, 4, 1];
-        var indicator = new PageIndicator { pages = new SceneObject?[linesPerPage.Length], sprites = new SpriteWidget?[linesPerPage.Length] };
-        var dots = Node(obj, "Dots", 0f, -134f);
-        for (var p = 0; p < linesPerPage.Length; p++)
+        for (var p = 0; p < pages; p++)
         {
-            var page = Node(grid, string.Create(CultureInfo.InvariantCulture, $"Page{p + 1}"), p * HelpPageSpacing, 8f);
-            Fill(page, "Panel", art.MenuOnly, "panel_menu", 0f, 0f, 430f, HelpPageHeight - 8f, MenuDepth, Color.White);
-            var megastars = p == MegastarPage;
-            var picture = Node(page, "Picture", megastars ? -160f : -98f, megastars ? MegastarColumnY : 0f).AddBehaviour<TextureWidget>();
-            picture.Depth = MenuDepth + 1;
-            picture.Owner.LocalScale = megastars ? new Vector3(110f, MegastarColumnHeight, 1f) : new Vector3(208f, 130f, 1f);
-            help.pagePictures.Add(picture);
-
-            var count = linesPerPage[p];
-            var step = count > 1 ? 176f / count : 0f;
-            for (var l = 0; l < count; l++)
+            var page = "Pages/Grid/" + Numbered("Page", p + 1);
+            help.pagePictures.Add(at[page + "/Picture"].GetBehaviour<TextureWidget>());
+            for (var l = 0; l < HelpLinesPerPage[p]; l++)
             {
-                var name = string.Create(CultureInfo.InvariantCulture, $"Line{l + 1}");
-                if (megastars)
-                {
-                    // A heading across the page, then each "Tap this star" line beside its megastar in the picture's
-                    // column, where a pointer leads to it.
-                    lines.Add(l == 0
-                        ? Label(page, name, art.UIFont, string.Empty, 0f, 88f, 14f, MenuDepth + 1, Ink, maxWidth: 400f)
-                        : Label(page, name, art.UIFont, string.Empty, -96f, MegastarRowY(l - 1), 13f, MenuDepth + 1, Ink, TextAlignment.Left,
-                            Pivot.Left, maxWidth: 296f));
-                    continue;
-                }
-
-                var y = count == 1 ? 0f : 88f - (step * (l + 0.5f));
-                lines.Add(Label(page, name, art.UIFont, string.Empty, 112f, y, count > 3 ? 12f : 14f, MenuDepth + 1, Ink, maxWidth: 190f));
+                lines.Add(at[page + "/" + Numbered("Line", l + 1)].GetBehaviour<LabelWidget>()!);
             }
 
-            var dot = Sprite(dots, string.Create(CultureInfo.InvariantCulture, $"Dot{p + 1}"), art.MenuOnly, p == 0 ? "dot" : "dot_empty",
-                (p - 1.5f) * 22f, 0f, MenuDepth + 1);
+            indicator.pages[p] = at["Dots/" + Numbered("Dot", p + 1)];
+
             // A click on a dot turns to its page: the dot takes clicks over its share of the row.
-            ClickListener.Get(dot.Owner).HitSize = new Vector2(22f, 26f);
-            indicator.pages[p] = dot.Owner;
-            indicator.sprites[p] = dot;
+            ClickListener.Get(indicator.pages[p]!).HitSize = new Vector2(22f, 26f);
+            indicator.sprites[p] = indicator.pages[p]!.GetBehaviour<SpriteWidget>();
         }
 
-        help.uiCenterOnChild = grid.AddBehaviour<UICenterOnChildCustom>();
+        help.uiCenterOnChild = at["Pages/Grid"].AddBehaviour<UICenterOnChildCustom>();
         (help.pg1Ln1, help.pg1Ln2, help.pg1Ln3) = (lines[0], lines[1], lines[2]);
         help.pg2Ln1 = lines[3];
         (help.pg3Ln1, help.pg3Ln2, help.pg3Ln3, help.pg3Ln4) = (lines[4], lines[5], lines[6], lines[7]);
         help.pg4Ln1 = lines[8];
-        help.pageIndicator = dots.AddBehaviour(indicator);
+        help.pageIndicator = at["Dots"].AddBehaviour(indicator);
         obj.AddBehaviour(help);
+    }
+
+    private const string PrivacyText =
+        "Privacy\n\nTovanka keeps your best score, the tips you have seen and the sound switch on this device only. "
+        + "It sends nothing anywhere. The privacy page below tells you more; a grown-up has to open it.";
+
+    // The text (its clip and drag are set up after the loop), the two links, and the age and sorry panels.
+    private static List<Piece> PrivacyScreenLayout()
+    {
+        List<Piece> rows =
+        [
+            new(PieceKind.Fill, "Panel", "", 0f, 10f, MenuDepth, ArtSlot.MenuOnly, "panel_menu", Width: 420f, Height: 250f),
+            new(PieceKind.Panel, "Text", Depth: 4),
+            new(PieceKind.Label, "PrivacyText", "Text", 0f, 110f, MenuDepth + 1, ArtSlot.UIFont, Text: PrivacyText, LineHeight: 16f, MaxWidth: 360f,
+                Tint: Ink, Pivot: Pivot.Top),
+            new(PieceKind.Button, "Link1", "", -95f, -88f, MenuDepth + 1, ArtSlot.MenuOnly, "button_link"),
+            new(PieceKind.Label, "Label", "Link1", Depth: MenuDepth + 2, Art: ArtSlot.UIFont, Text: "Privacy Policy", LineHeight: 16f, Tint: Cream),
+            new(PieceKind.Button, "Link2", "", 95f, -88f, MenuDepth + 1, ArtSlot.MenuOnly, "button_link"),
+            new(PieceKind.Label, "Label", "Link2", Depth: MenuDepth + 2, Art: ArtSlot.UIFont, Text: "Terms of Use", LineHeight: 16f, Tint: Cream),
+            new(PieceKind.Node, "AgePanel", Active: false),
+            new(PieceKind.Fill, "Shade", "AgePanel", Depth: PanelDepth, Art: ArtSlot.Shared, Sprite: "fill_white", Width: 4000f, Height: 400f,
+                Tint: Night.WithAlpha(0.55f)),
+            new(PieceKind.Fill, "Panel", "AgePanel", Depth: PanelDepth + 1, Art: ArtSlot.MenuOnly, Sprite: "panel_age", Width: 380f, Height: 290f),
+            new(PieceKind.Button, "ExitButton", "AgePanel", 176f, 130f, PanelDepth + 3, ArtSlot.Shared, "button_close"),
+            new(PieceKind.Label, "EnterDesc", "AgePanel", 0f, 112f, PanelDepth + 2, ArtSlot.UIFont, LineHeight: 16f, MaxWidth: 320f, Tint: Ink),
+        ];
+
+        // Two day slots, a gap, two month slots, a gap, four year slots; each shows its placeholder until typed.
+        string[] placeholders = ["D", "D", "M", "M", "Y", "Y", "Y", "Y"];
+        for (var i = 0; i < placeholders.Length; i++)
+        {
+            var x = -132f + (i * 32f) + (i >= 2 ? 10f : 0f) + (i >= 4 ? 10f : 0f);
+            rows.Add(new(PieceKind.Sprite, Numbered("Slot", i + 1), "AgePanel", x, 72f, PanelDepth + 2, ArtSlot.MenuOnly, "date_slot", Scale: 0.9f));
+            rows.Add(new(PieceKind.Label, Numbered("Digit", i + 1), "AgePanel", x, 72f, PanelDepth + 3, ArtSlot.UIFontBig, Text: placeholders[i],
+                LineHeight: 24f, Tint: Color.FromBytes(158, 158, 158)));
+        }
+
+        // The keypad: 1 2 3 / 4 5 6 / 7 8 9 / backspace 0.
+        for (var key = 0; key <= 9; key++)
+        {
+            var (column, row) = key == 0 ? (1, 3) : ((key - 1) % 3, (key - 1) / 3);
+            rows.Add(new(PieceKind.Button, Numbered("Button", key), "AgePanel", -48f + (column * 48f), 28f - (row * 40f), PanelDepth + 2,
+                ArtSlot.MenuOnly, string.Create(CultureInfo.InvariantCulture, $"button_key_{key}"), Scale: 0.8f));
+        }
+
+        rows.AddRange(
+        [
+            new(PieceKind.Button, "BackspaceButton", "AgePanel", -48f, 28f - 120f, PanelDepth + 2, ArtSlot.MenuOnly, "button_backspace", Scale: 0.8f),
+            new(PieceKind.Button, "SubmitButton", "AgePanel", 126f, -60f, PanelDepth + 2, ArtSlot.MenuOnly, "button_submit", Scale: 0.8f),
+            new(PieceKind.Label, "Label", "AgePanel/SubmitButton", Depth: PanelDepth + 3, Art: ArtSlot.UIFont, LineHeight: 16f, Tint: Cream),
+
+            // The sorry panel's one way out: its Continue button closes it.
+            new(PieceKind.Node, "SorryPanel", Active: false),
+            new(PieceKind.Fill, "Shade", "SorryPanel", Depth: PanelDepth + 4, Art: ArtSlot.Shared, Sprite: "fill_white", Width: 4000f, Height: 400f,
+                Tint: Night.WithAlpha(0.55f)),
+            new(PieceKind.Fill, "Panel", "SorryPanel", Depth: PanelDepth + 5, Art: ArtSlot.MenuOnly, Sprite: "panel_sorry", Width: 320f, Height: 170f),
+            new(PieceKind.Label, "Message", "SorryPanel", 0f, 20f, PanelDepth + 6, ArtSlot.UIFont, LineHeight: 17f, MaxWidth: 260f, Tint: Ink),
+            new(PieceKind.Button, "ContinueButton", "SorryPanel", 0f, -48f, PanelDepth + 6, ArtSlot.MenuOnly, "button_submit", Scale: 0.8f),
+            new(PieceKind.Label, "Label", "SorryPanel/ContinueButton", Depth: PanelDepth + 7, Art: ArtSlot.UIFont, LineHeight: 16f, Tint: Cream),
+        ]);
+        return rows;
     }
 
     private static void BuildPrivacyScreen(SceneObject root, SceneArt art, GameSceneObjects built)
@@ -92,81 +175,55 @@ public static partial class GameSceneBuilder
         var panel = PanelNode(root, "PrivacyScreen", depth: 3, active: false);
         built.PrivacyScreen = panel;
         var obj = panel.Owner;
-        var privacy = new PrivacyScreenController { backButton = BackButton(obj, art) };
-        Fill(obj, "Panel", art.MenuOnly, "panel_menu", 0f, 10f, 420f, 250f, MenuDepth, Color.White);
+        var back = BackButton(obj, art);
+        var at = Lay(obj, art, PrivacyScreenLayout());
 
         // The text scrolls up and down under its clip.
-        var clip = PanelNode(obj, "Text", depth: 4);
+        var clip = at["Text"].GetBehaviour<Panel>()!;
         clip.Clipping = ClipMode.Clip;
         clip.ClipRegion = new Vector4(0f, 30f, 380f, 180f);
         var drag = clip.Owner.AddBehaviour<DraggablePanel>();
         drag.Scale = new Vector3(0f, 1f, 0f);
         drag.RestrictWithinClip = true;
-        privacy._uiDraggablePanel = drag;
-        Label(clip.Owner, "PrivacyText", art.UIFont,
-            "Privacy\n\nTovanka keeps your best score, the tips you have seen and the sound switch on this device only. "
-            + "It sends nothing anywhere. The privacy page below tells you more; a grown-up has to open it.",
-            0f, 110f, 16f, MenuDepth + 1, Ink, pivot: Pivot.Top, maxWidth: 360f);
 
-        privacy.link1 = Button(obj, "Link1", art.MenuOnly, "button_link", -95f, -88f, MenuDepth + 1);
-        Label(privacy.link1, "Label", art.UIFont, "Privacy Policy", 0f, 0f, 16f, MenuDepth + 2, Cream);
-        privacy.link2 = Button(obj, "Link2", art.MenuOnly, "button_link", 95f, -88f, MenuDepth + 1);
-        Label(privacy.link2, "Label", art.UIFont, "Terms of Use", 0f, 0f, 16f, MenuDepth + 2, Cream);
-
-        BuildAgePanel(obj, art, privacy);
-        BuildSorryPanel(obj, art, privacy);
-        obj.AddBehaviour(privacy);
-    }
-
-    private static void BuildAgePanel(SceneObject screen, SceneArt art, PrivacyScreenController privacy)
-    {
-        var age = Node(screen, "AgePanel", active: false);
-        privacy.agePanel = age;
-        Fill(age, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth, Night.WithAlpha(0.55f));
-        Fill(age, "Panel", art.MenuOnly, "panel_age", 0f, 0f, 380f, 290f, PanelDepth + 1, Color.White);
-        privacy.ageExitButton = Button(age, "ExitButton", art.Shared, "button_close", 176f, 130f, PanelDepth + 3);
-        privacy.enterDesc = Label(age, "EnterDesc", art.UIFont, string.Empty, 0f, 112f, 16f, PanelDepth + 2, Ink, maxWidth: 320f);
-        string[] placeholders = ["D", "D", "M", "M", "Y", "Y", "Y", "Y"];
-        var digits = new LabelWidget[placeholders.Length];
-        for (var i = 0; i < placeholders.Length; i++)
+        LabelWidget? Text(string path) => at[path].GetBehaviour<LabelWidget>();
+        SceneObject Key(int key) => at[Numbered("AgePanel/Button", key)];
+        obj.AddBehaviour(new PrivacyScreenController
         {
-            // Two day slots, a gap, two month slots, a gap, four year slots.
-            var x = -132f + (i * 32f) + (i >= 2 ? 10f : 0f) + (i >= 4 ? 10f : 0f);
-            Sprite(age, string.Create(CultureInfo.InvariantCulture, $"Slot{i + 1}"), art.MenuOnly, "date_slot", x, 72f, PanelDepth + 2, scale: 0.9f);
-            digits[i] = Label(age, string.Create(CultureInfo.InvariantCulture, $"Digit{i + 1}"), art.UIFontBig, placeholders[i], x, 72f, 24f,
-                PanelDepth + 3, Color.FromBytes(158, 158, 158));
-        }
-
-        (privacy.day1, privacy.day2, privacy.month1, privacy.month2) = (digits[0], digits[1], digits[2], digits[3]);
-        (privacy.year1, privacy.year2, privacy.year3, privacy.year4) = (digits[4], digits[5], digits[6], digits[7]);
-
-        var keys = new SceneObject[10];
-        for (var key = 0; key <= 9; key++)
-        {
-            // 1 2 3 / 4 5 6 / 7 8 9 / backspace 0
-            var (column, row) = key == 0 ? (1, 3) : ((key - 1) % 3, (key - 1) / 3);
-            keys[key] = Button(age, string.Create(CultureInfo.InvariantCulture, $"Button{key}"), art.MenuOnly,
-                string.Create(CultureInfo.InvariantCulture, $"button_key_{key}"), -48f + (column * 48f), 28f - (row * 40f), PanelDepth + 2,
-                scale: 0.8f);
-        }
-
-        (privacy.button0, privacy.button1, privacy.button2, privacy.button3, privacy.button4) = (keys[0], keys[1], keys[2], keys[3], keys[4]);
-        (privacy.button5, privacy.button6, privacy.button7, privacy.button8, privacy.button9) = (keys[5], keys[6], keys[7], keys[8], keys[9]);
-        privacy.backspaceButton = Button(age, "BackspaceButton", art.MenuOnly, "button_backspace", -48f, 28f - 120f, PanelDepth + 2, scale: 0.8f);
-        privacy.submitButton = Button(age, "SubmitButton", art.MenuOnly, "button_submit", 126f, -60f, PanelDepth + 2, scale: 0.8f);
-        privacy.submitLbl = Label(privacy.submitButton, "Label", art.UIFont, string.Empty, 0f, 0f, 16f, PanelDepth + 3, Cream);
+            backButton = back,
+            _uiDraggablePanel = drag,
+            link1 = at["Link1"],
+            link2 = at["Link2"],
+            agePanel = at["AgePanel"],
+            ageExitButton = at["AgePanel/ExitButton"],
+            enterDesc = Text("AgePanel/EnterDesc"),
+            day1 = Text("AgePanel/Digit1"),
+            day2 = Text("AgePanel/Digit2"),
+            month1 = Text("AgePanel/Digit3"),
+            month2 = Text("AgePanel/Digit4"),
+            year1 = Text("AgePanel/Digit5"),
+            year2 = Text("AgePanel/Digit6"),
+            year3 = Text("AgePanel/Digit7"),
+            year4 = Text("AgePanel/Digit8"),
+            button0 = Key(0),
+            button1 = Key(1),
+            button2 = Key(2),
+            button3 = Key(3),
+            button4 = Key(4),
+            button5 = Key(5),
+            button6 = Key(6),
+            button7 = Key(7),
+            button8 = Key(8),
+            button9 = Key(9),
+            backspaceButton = at["AgePanel/BackspaceButton"],
+            submitButton = at["AgePanel/SubmitButton"],
+            submitLbl = Text("AgePanel/SubmitButton/Label"),
+            sorryPanel = at["SorryPanel"],
+            sorryMessaage = Text("SorryPanel/Message"),
+            sorryExitButton = at["SorryPanel/ContinueButton"],
+            continueLbl = Text("SorryPanel/ContinueButton/Label"),
+        });
     }
 
-    private static void BuildSorryPanel(SceneObject screen, SceneArt art, PrivacyScreenController privacy)
-    {
-        var sorry = Node(screen, "SorryPanel", active: false);
-        privacy.sorryPanel = sorry;
-        Fill(sorry, "Shade", art.Shared, "fill_white", 0f, 0f, 4000f, 400f, PanelDepth + 4, Night.WithAlpha(0.55f));
-        Fill(sorry, "Panel", art.MenuOnly, "panel_sorry", 0f, 0f, 320f, 170f, PanelDepth + 5, Color.White);
-        privacy.sorryMessaage = Label(sorry, "Message", art.UIFont, string.Empty, 0f, 20f, 17f, PanelDepth + 6, Ink, maxWidth: 260f);
-
-        // The panel's one way out: its Continue button closes it.
-        privacy.sorryExitButton = Button(sorry, "ContinueButton", art.MenuOnly, "button_submit", 0f, -48f, PanelDepth + 6, scale: 0.8f);
-        privacy.continueLbl = Label(privacy.sorryExitButton, "Label", art.UIFont, string.Empty, 0f, 0f, 16f, PanelDepth + 7, Cream);
-    }
+    private static string Numbered(string prefix, int number) => string.Create(CultureInfo.InvariantCulture, $"{prefix}{number}");
 }
