@@ -16,8 +16,8 @@ run() {
     if [[ -n "${DISPLAY:-}" ]]; then
         "$@"
     else
-        # Large enough for the widest window.
-        xvfb-run -a -s "-screen 0 2600x1500x24" "$@"
+        # The program keeps a window within 90 % of the display: room for the widest one.
+        xvfb-run -a -s "-screen 0 2880x1620x24" "$@"
     fi
 }
 
@@ -25,7 +25,7 @@ for size in "${sizes[@]}"; do
     # A software GL stack under heavy load now and then fails to start the window: try again.
     for attempt in 1 2 3; do
         echo "tour at $size"
-        if run dotnet "$program" --screenshot-tour "$out" --windowed --size "$size"; then
+        if run dotnet "$program" --screenshot-tour "$out" --windowed --size "$size" && [[ -f "$out/main-$size.png" ]]; then
             break
         fi
         [[ $attempt -lt 3 ]] || { echo "the tour at $size failed" >&2; exit 1; }

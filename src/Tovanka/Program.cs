@@ -261,6 +261,11 @@ internal static class Program
             clicks?.Dispose();
             window.Dispose();
             DeleteTourData(tourData);
+            if (tour != null)
+            {
+                Console.WriteLine(tour.Summary(options.ScreenshotTour!));
+            }
+
             return signals.Received != null ? signals.ExitCode : tour is { Saved: 0 } ? 1 : 0;
         }
         catch (WindowUnavailableException e)

@@ -155,7 +155,7 @@ public class RecordPoint : Behaviour
             Scoreboard.Instance.AddPoints(points);
             var multiplier = DanceSessionManager.SelectedMulitplierAmount;
             var shown = multiplier != 0 ? points * multiplier : points;
-            spawner.AddHitPoints(flower.LocalPosition, shown.ToString(CultureInfo.InvariantCulture), band);
+            spawner.AddHitPoints(flower.LocalPosition, shown.ToString(CultureInfo.InvariantCulture), band, n - 1);
             if (n >= 2)
             {
                 mComboBanner = spawner.AddComboBanner(flower.LocalPosition, n, mComboBanner);

@@ -21,14 +21,17 @@ public partial class SpawnManager
 
     /// <summary>
     /// The points of a struck flower: the plain floating text, drawn larger and in the colour of the flower's height
-    /// band (<see cref="RecordPoint.Band"/>).
+    /// band (<see cref="RecordPoint.Band"/>). The flowers after the first of one pose (<paramref name="order"/> 1, 2,
+    /// ...) start their text a line higher each, so the texts of a combo do not print over one another.
     /// </summary>
-    public void AddHitPoints(Vector3 startPos, string text, int band)
+    public void AddHitPoints(Vector3 startPos, string text, int band, int order)
     {
-        if (FloatingPoints(startPos, text, false, false)?.GetBehaviour<LabelWidget>() is { } label)
+        var lineHeight = HitStyle.LineHeight(band);
+        var at = startPos + new Vector3(0f, order * lineHeight * 0.8f, 0f);
+        if (FloatingPoints(at, text, false, false)?.GetBehaviour<LabelWidget>() is { } label)
         {
             label.Color = HitStyle.Colour(band);
-            label.LineHeight = HitStyle.LineHeight(band);
+            label.LineHeight = lineHeight;
         }
     }
 

@@ -38,6 +38,13 @@ internal sealed class ScreenshotTour
     /// <summary>Shots saved so far.</summary>
     public int Saved { get; private set; }
 
+    /// <summary>What the script waited for in vain.</summary>
+    public List<string> GaveUp { get; } = [];
+
+    /// <summary>One line for the terminal: the shots taken and anything the tour gave up on.</summary>
+    public string Summary(string folder) => string.Create(CultureInfo.InvariantCulture, $"screenshot tour: {Saved} shots in {folder}")
+        + (GaveUp.Count == 0 ? string.Empty : "; gave up waiting for " + string.Join(", ", GaveUp));
+
     /// <summary>
     /// The next frame to feed the world: a steady 1/60 s, so the tour plays the same on any machine, with the
     /// script's taps (and the stand-in player's) on the pointer. Advances the script by that frame.
@@ -124,6 +131,7 @@ internal sealed class ScreenshotTour
                         }
 
                         _log.Warning("screenshot tour: gave up waiting for " + until.What);
+                        GaveUp.Add(until.What);
                     }
 
                     break;

@@ -81,6 +81,11 @@ public sealed class HitFeedbackTests : IDisposable
 
         var banner = Assert.Single(Children<ComboBanner>());
         Assert.Equal(2, banner.Count);
+
+        // The second star's points start a line above the first's, so they do not print over one another.
+        var combo = Floaters().FindAll(f => f.Owner.LocalPosition.X > -80f).OrderBy(f => f.Owner.LocalPosition.Y).ToList();
+        Assert.Equal(2, combo.Count);
+        Assert.True(combo[1].Owner.LocalPosition.Y - combo[0].Owner.LocalPosition.Y > combo[0].LineHeight * 0.5f);
         Assert.Equal("COMBO x2", banner.label!.Text);
         var stage = GameData.Instance;
         Assert.InRange(banner.Owner.LocalPosition.Y, stage.GetScreenBottomPos(), stage.GetScreenTopPos());
