@@ -185,6 +185,19 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>A pooled copy's behaviour starts a new life: as constructed, before its fields are copied again.</summary>
+    internal void ResetForReuse(bool enabled)
+    {
+        _destroying = false;
+        Removed = false;
+        Created = false;
+        Started = false;
+        EnabledNotified = false;
+        RoutineCount = 0;
+        _enabled = enabled;
+        InitIdentity();
+    }
+
     internal void InitIdentity()
     {
         Serial = Interlocked.Increment(ref _nextSerial);

@@ -18,6 +18,8 @@ public sealed class Scene
     private readonly List<Behaviour> _pendingRemove = [];
     private readonly List<DelayedDestroy> _delayed = [];
     private readonly List<SceneObject> _ownersToSweep = [];
+    private readonly List<SceneObject> _leaving = [];
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> _pools = new(ReferenceEqualityComparer.Instance);
     private bool _needsSweep;
 
     internal Scene(World world)
@@ -59,6 +61,18 @@ public sealed class Scene
             return n;
         }
     }
+
+    /// <summary>Pooled copies kept for one template at most (see <see cref="SceneObject.PoolCopies"/>).</summary>
+    public const int PoolLimit = 4096;
+
+    /// <summary>Raised when a pooled copy is handed out again, before its callbacks (the widget kit drops its tweens).</summary>
+    public event Action<SceneObject>? ObjectReused;
+
+    /// <summary>Pooled copies handed out again so far (they do not count in <see cref="CreatedCount"/>).</summary>
+    public long ReusedCount { get; private set; }
+
+    /// <summary>Copies waiting in the pool of <paramref name="template"/>.</summary>
+    public int PooledCount(SceneObject template) => _pools.TryGetValue(template, out var pool) ? pool.Count : 0;
 
     /// <summary>Objects created in this scene so far (instantiated copies and their children included).</summary>
     public long CreatedCount { get; private set; }
@@ -113,7 +127,7 @@ public sealed class Scene
             return;
         }
 
-        _delayed.Add(new DelayedDestroy(obj, World.Time.TimeExact + seconds));
+        _delayed.Add(new DelayedDestroy(obj, World.Time.TimeExact + seconds, obj.Generation));
     }
 
     /// <summary>Removes one behaviour at the end of this frame.</summary>
@@ -143,6 +157,11 @@ public sealed class Scene
 
         obj.DestroyTree();
         obj.DetachDestroyed();
+        if (obj.PoolSource != null)
+        {
+            _leaving.Add(obj);
+        }
+
         _needsSweep = true;
     }
 
@@ -220,6 +239,8 @@ public sealed class Scene
         CreatedCount++;
     }
 
+    internal void RegisterReused(SceneObject obj) => _objects.Add(obj);
+
     internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
 
     /// <summary>A behaviour left its object; the object's list is swept at the end of the frame.</summary>
@@ -263,13 +284,13 @@ public sealed class Scene
             var now = World.Time.TimeExact;
             for (var i = 0; i < _delayed.Count; i++)
             {
-                if (_delayed[i].Due <= now)
+                if (_delayed[i].Due <= now && _delayed[i].Target.Generation == _delayed[i].Generation)
                 {
                     Destroy(_delayed[i].Target);
                 }
             }
 
-            _delayed.RemoveAll(d => d.Target.IsDestroyed || d.Target.DestroyQueued);
+            _delayed.RemoveAll(d => d.Target.IsDestroyed || d.Target.DestroyQueued || d.Target.Generation != d.Generation);
         }
 
         for (var round = 0; round < 64 && (_pendingDestroy.Count > 0 || _pendingRemove.Count > 0); round++)
@@ -344,6 +365,14 @@ public sealed class Scene
             parent = null;
         }
 
+        if (template.PoolCopies && _pools.TryGetValue(template, out var pool) && pool.Count > 0)
+        {
+            var copy = pool.Pop();
+            ReusedCount++;
+            ObjectReused?.Invoke(copy);
+            return ObjectCloner.Reuse(copy, template, this, parent, localPosition);
+        }
+
         return ObjectCloner.Instantiate(template, this, parent, localPosition);
     }
 
@@ -358,7 +387,30 @@ public sealed class Scene
         }
 
         _ownersToSweep.Clear();
+
+        // Destroyed pooled copies wait for their template only once they left every list.
+        for (var i = 0; i < _leaving.Count; i++)
+        {
+            var copy = _leaving[i];
+            if (!copy.CanReturnToPool())
+            {
+                continue;
+            }
+
+            if (!_pools.TryGetValue(copy.PoolSource!, out var pool))
+            {
+                pool = new Stack<SceneObject>();
+                _pools.Add(copy.PoolSource!, pool);
+            }
+
+            if (pool.Count < PoolLimit)
+            {
+                pool.Push(copy);
+            }
+        }
+
+        _leaving.Clear();
     }
 
-    private readonly record struct DelayedDestroy(SceneObject Target, double Due);
+    private readonly record struct DelayedDestroy(SceneObject Target, double Due, int Generation);
 }

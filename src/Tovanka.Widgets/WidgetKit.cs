@@ -18,6 +18,9 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     private static readonly ConditionalWeakTable<World, WidgetKit> Kits = [];
 
     private readonly Dictionary<SceneObject, UiNode> _nodes = [];
+
+    // Nodes of destroyed pooled copies, kept for when the copy comes back (one per copy, so bounded by the pools).
+    private readonly Dictionary<SceneObject, UiNode> _sleeping = [];
     private readonly List<Panel> _panels = [];
     private readonly List<UiRoot> _roots = [];
     private int _nextOrder;
@@ -32,6 +35,7 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
         world.Resources.RegisterLoader(new BitmapFontLoader(world.Resources));
         world.Resources.AddReferenceSource(this);
         world.AddFrameSystem(this);
+        world.Scene.ObjectReused += Tweens.Forget;
     }
 
     public World World { get; }
@@ -91,7 +95,11 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
     {
         if (!_nodes.TryGetValue(owner, out var node))
         {
-            node = new UiNode(owner);
+            if (!_sleeping.Remove(owner, out node))
+            {
+                node = new UiNode(owner);
+            }
+
             _nodes.Add(owner, node);
         }
 
@@ -104,6 +112,13 @@ public sealed partial class WidgetKit : IFrameSystem, IResourceReferenceSource
         if (--node.Users <= 0)
         {
             _nodes.Remove(node.Owner);
+            if (node.Owner.IsPooledCopy && node.Widgets.Count == 0 && node.Panel == null
+                && node.ObjectAlpha == null && node.Root == null)
+            {
+                node.Pass = -1;
+                node.ClipIndexPass = -1;
+                _sleeping[node.Owner] = node;
+            }
         }
     }
 

@@ -125,7 +125,7 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
             // The tick sums include the warm-up frames of each block: (30 + Frames) per pass.
             var perFrame = 1.0 / (Passes * (30 + Frames));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  whole frame: ours {ourFrames / Passes:0.000} ms, plain {plainFrames / Passes:0.000} ms, ratio {ourFrames / plainFrames:0.00} (goal <= 1.2)"));
+                $"  whole frame: ours {ourFrames / Passes:0.000} ms, plain {plainFrames / Passes:0.000} ms, ratio {ourFrames / plainFrames:0.00}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  submission only: ours {ourSubmit * perFrame:0.000} ms, plain {plainSubmit * perFrame:0.000} ms, ratio {ourSubmit / plainSubmit:0.00}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -133,6 +133,7 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  flush: ours {ourFlush * perFrame:0.000} ms, plain {plainFlush * perFrame:0.000} ms, ratio {ourFlush / plainFlush:0.00}; " +
                 $"build + submission + flush ratio {(ourBuild + ourSubmit + ourFlush) / (plainSubmit + plainFlush):0.00}"));
+            Goal.AtMost(output, "draw-list build + hand-over + flush against the plain DrawTexturePro loop", (ourBuild + ourSubmit + ourFlush) / (plainSubmit + plainFlush), 1.2, "x");
             var build = FrameStats.Measure(() => kit.BuildDrawList(), warmupFrames: 30, frames: Frames);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  draw-list build alone, warm: {build.Mean:0.000} ms; {renderer.QuadsDrawn} quads, {renderer.TextureSwitches} texture switches, {batch.Draws} draw calls per frame"));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tovanka.Desktop.Rendering;
 using Tovanka.Engine;
 using Tovanka.Game;
 using Tovanka.Play;
@@ -27,9 +28,11 @@ internal sealed class BusyStageBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var session = new PlaySession(seed: 1, tipsSeen: true);
+        using var session = new PlaySession(seed: 1, tipsSeen: true, beforeScene: Tovanka.Bench.Desktop.MemoryBenchmark.DesktopTiers);
         var player = new ScriptedPlayer(session, seed: 1);
         var kit = WidgetKit.For(session.World);
+        var switches = new SwitchCounter();
+        var maxSwitches = 0;
         var stars = new List<SceneObject>();
         var times = new List<double>(Frames);
         var quiet = new List<long>(Frames);
@@ -50,7 +53,7 @@ internal sealed class BusyStageBenchmark : IBenchmark
                 Crowd(session, stars, frame);
             }
 
-            var created = session.World.Scene.CreatedCount;
+            var created = session.World.Scene.CreatedCount + session.World.Scene.ReusedCount;
             if (playing && frame > WarmUp && measured == 0)
             {
                 GC.Collect();
@@ -64,8 +67,9 @@ internal sealed class BusyStageBenchmark : IBenchmark
             session.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            kit.BuildDrawList();
+            var list = kit.BuildDrawList();
             var build = Stopwatch.GetElapsedTime(start);
+            switches.Renderer.Render(list, 1280, 720, switches);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + session.LastFrameBytes;
             starbursts += !wasStarburst && DanceSessionManager.Instance.IsSuperPoseMode() ? 1 : 0;
             games += !wasInGame && session.InGame ? 1 : 0;
@@ -75,10 +79,12 @@ internal sealed class BusyStageBenchmark : IBenchmark
             }
 
             measured++;
+            maxSwitches = Math.Max(maxSwitches, switches.Renderer.TextureSwitches);
 
             peakObjects = Math.Max(peakObjects, session.World.Scene.ObjectCount);
             times.Add((session.LastFrameTime + build).TotalMilliseconds);
-            (session.World.Scene.CreatedCount == created ? quiet : spawning).Add(bytes);
+
+            (session.World.Scene.CreatedCount + session.World.Scene.ReusedCount == created ? quiet : spawning).Add(bytes);
         }
 
         gen0 = GC.CollectionCount(0) - gen0;
@@ -99,6 +105,7 @@ internal sealed class BusyStageBenchmark : IBenchmark
         Goal.AtMost(output, "frames that make nothing, most bytes allocated", quiet.Count > 0 ? quiet.Max() : 0, 0, " B", "0");
         Goal.AtMost(output, "frames that make objects, most bytes allocated", spawning.Count > 0 ? spawning.Max() : 0, 1024, " B", "0");
         Goal.AtMost(output, $"Gen0 collections in {measured:N0} frames", gen0, 0, "", "0");
+        Goal.AtMost(output, "texture switches in a frame of play, most", maxSwitches, 8, "", "0");
     }
 
     /// <summary>Keeps the stage busy: stars up to 30 (held up by bounce-up), an item every 2 s, STARBURST every 4 s.</summary>
@@ -127,6 +134,42 @@ internal sealed class BusyStageBenchmark : IBenchmark
         if (frame % (2 * session.FramesPerSecond) == 0)
         {
             spawner.AddRandomItem();
+        }
+    }
+
+    /// <summary>The desktop renderer over the draw list with a card id per texture, counting its switches.</summary>
+    private sealed class SwitchCounter : IQuadSink
+    {
+        private readonly Dictionary<Tovanka.Widgets.Resources.Texture, uint> _ids = new(ReferenceEqualityComparer.Instance);
+
+        public SwitchCounter()
+        {
+            Renderer = new DrawListRenderer(Id);
+        }
+
+        public DrawListRenderer Renderer { get; }
+
+        public void SetScissor(ScissorRect? rect)
+        {
+        }
+
+        public void SetTexture(uint id)
+        {
+        }
+
+        public void Quad(in QuadVertices quad)
+        {
+        }
+
+        private uint Id(Tovanka.Widgets.Resources.Texture texture)
+        {
+            if (!_ids.TryGetValue(texture, out var id))
+            {
+                id = (uint)_ids.Count + 1;
+                _ids.Add(texture, id);
+            }
+
+            return id;
         }
     }
 

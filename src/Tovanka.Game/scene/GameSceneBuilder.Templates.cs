@@ -57,9 +57,12 @@ public static partial class GameSceneBuilder
         ghost.Depth = PLAYERSPRITE_DEPTH - 1;
         spawner.PoseParticleEffect = Template("PoseParticles", "Untagged");
         spawner.PoseParticleEffect.AddBehaviour<StarParticleSystem>().starParticle = Particle(art);
+        spawner.PoseParticleEffect.PoolCopies = true;
 
+        // One a struck flower, thirty at once at STARBURST; nothing keeps a reference to one.
         spawner.StarHitParticleEffect = Template("StarHitParticles", "Untagged");
         spawner.StarHitParticleEffect.AddBehaviour<StarParticleSystem>().starParticle = Particle(art);
+        spawner.StarHitParticleEffect.PoolCopies = true;
 
         spawner.HitFlashEffect = Template("HitFlash", "Untagged");
         SpriteOn(spawner.HitFlashEffect, art.InGame2, "superpose_burst", FLOATING_TEXT_DEPTH - 1);
@@ -118,6 +121,9 @@ public static partial class GameSceneBuilder
         frames.NamePrefix = firstFrame[..^3];
         frames.FramesPerSecond = BurstFps;
         frames.Loop = false;
+
+        // Bursts come by the dozen at STARBURST, and nothing keeps a reference to one.
+        burst.PoolCopies = true;
         return burst;
     }
 
@@ -126,6 +132,11 @@ public static partial class GameSceneBuilder
         var particle = Template("StarParticle", "Untagged");
         SpriteOn(particle, art.InGame2, STAR_PARTICLES[0], FLOATING_TEXT_DEPTH - 1);
         particle.AddBehaviour<StarParticle>();
+
+        // Each particle gets a rigid body at launch; carrying one from the start lets a pooled copy keep it.
+        // Particles come two a frame from every burst of them, and nothing keeps a reference to one.
+        particle.AddBehaviour<RigidBody>();
+        particle.PoolCopies = true;
         return particle;
     }
 }

@@ -109,6 +109,15 @@ internal sealed class TweenSystem
         }
     }
 
+    /// <summary>A pooled object starts a new life: the tweens of its last one stop and are forgotten.</summary>
+    public void Forget(SceneObject target)
+    {
+        if (_byObject.Remove(target, out var set))
+        {
+            set.Stop();
+        }
+    }
+
     /// <summary>Objects with a tween object kept (running or not).</summary>
     public int KeptCount => _byObject.Count;
 
@@ -121,6 +130,17 @@ internal sealed class TweenSystem
 
         public T? Get<T>()
             where T : Tween => (Slot(typeof(T)) as T);
+
+        public void Stop()
+        {
+            foreach (var tween in (ReadOnlySpan<Tween?>)[_alpha, _color, _position])
+            {
+                if (tween != null)
+                {
+                    tween.IsRunning = false;
+                }
+            }
+        }
 
         public void Put(Tween tween)
         {
