@@ -19,6 +19,9 @@ public static partial class GameSceneBuilder
     private const float BarScale = 0.8f;
     private const float BarWidth = 240f * BarScale;
 
+    /// <summary>The bar's letters, by their objects' and sprites' names.</summary>
+    private static readonly string[] SuperPoseLetters = ["S", "U", "P", "E", "R", "P2", "O", "S2", "E2"];
+
     // The prompt: its line height, and how far over the dancer's origin it sits: clear of her head, and under the
     // STARBURST bar where the two meet on a 4:3 screen.
     private const float PromptLineHeight = 26f;
@@ -233,32 +236,55 @@ public static partial class GameSceneBuilder
     /// The bar's pieces share one canvas and sit on one point, switched on and off by the bar's controller; the
     /// ready highlight carries the STARBURST volume, as large as the bar, that a tap on the lit bar meets.
     /// </summary>
+    // The bar's pieces on one point (they share one canvas), the background shown and the rest switched on by the
+    // bar's controller; the letters spell STARBURST as the gems come in.
+    private static Piece[] SuperPoseBarLayout()
+    {
+        List<Piece> rows =
+        [
+            new(PieceKind.Sprite, "Background", "", 0f, 0f, 10, ArtSlot.InGame2, "superpose_bar_bg", Scale: BarScale),
+            new(PieceKind.Sprite, "LeftCorner", "", 0f, 0f, 11, ArtSlot.InGame2, "superpose_bar_corner_left", Scale: BarScale, Active: false),
+            new(PieceKind.Sprite, "Middle", "", 0f, 0f, 11, ArtSlot.InGame2, "superpose_bar_middle", Scale: BarScale, Active: false),
+            new(PieceKind.Sprite, "RightCorner", "", 0f, 0f, 11, ArtSlot.InGame2, "superpose_bar_corner_right", Scale: BarScale, Active: false),
+            new(PieceKind.Node, "Letters"),
+        ];
+        foreach (var letter in SuperPoseLetters)
+        {
+            rows.Add(new(PieceKind.Sprite, letter, "Letters", 0f, 0f, 12, ArtSlot.InGame2, $"superpose_bar_{letter}", Scale: BarScale, Active: false));
+        }
+
+        rows.Add(new(PieceKind.Node, "Ready", Active: false));
+        rows.Add(new(PieceKind.Sprite, "Image", "Ready", 0f, 0f, 13, ArtSlot.InGame2, "superpose_bar_ready", Scale: BarScale));
+        return [.. rows];
+    }
+
     private static void BuildSuperPoseBar(SceneObject screenObject, SceneArt art, GameSceneObjects built)
     {
         var bar = Node(screenObject, "SuperPoseBar");
         Anchor(bar, 0.5f, 0.5f, -(BarWidth * 0.5f) - 8f, -22f);
         built.SuperPoseBar = bar;
+        var at = Lay(bar, art, SuperPoseBarLayout());
+        SceneObject Letter(string name) => at["Letters/" + name];
         var controller = new SuperPoseBarController
         {
-            background = Piece(bar, "Background", "superpose_bar_bg", 10),
-            leftCorner = Piece(bar, "LeftCorner", "superpose_bar_corner_left", 11),
-            middle = Piece(bar, "Middle", "superpose_bar_middle", 11),
-            rightCorner = Piece(bar, "RightCorner", "superpose_bar_corner_right", 11),
+            background = at["Background"],
+            leftCorner = at["LeftCorner"],
+            middle = at["Middle"],
+            rightCorner = at["RightCorner"],
+            letters = at["Letters"],
+            S = Letter("S"),
+            U = Letter("U"),
+            P = Letter("P"),
+            E = Letter("E"),
+            R = Letter("R"),
+            P2 = Letter("P2"),
+            O = Letter("O"),
+            S2 = Letter("S2"),
+            E2 = Letter("E2"),
         };
-        var letters = Node(bar, "Letters");
-        controller.letters = letters;
-        controller.S = Piece(letters, "S", "superpose_bar_S", 12);
-        controller.U = Piece(letters, "U", "superpose_bar_U", 12);
-        controller.P = Piece(letters, "P", "superpose_bar_P", 12);
-        controller.E = Piece(letters, "E", "superpose_bar_E", 12);
-        controller.R = Piece(letters, "R", "superpose_bar_R", 12);
-        controller.P2 = Piece(letters, "P2", "superpose_bar_P2", 12);
-        controller.O = Piece(letters, "O", "superpose_bar_O", 12);
-        controller.S2 = Piece(letters, "S2", "superpose_bar_S2", 12);
-        controller.E2 = Piece(letters, "E2", "superpose_bar_E2", 12);
 
-        var ready = Node(bar, "Ready", active: false);
-        Sprite(ready, "Image", art.InGame2, "superpose_bar_ready", 0f, 0f, depth: 13, scale: BarScale).Owner.AddBehaviour<FadeInOutLoop>();
+        var ready = at["Ready"];
+        at["Ready/Image"].AddBehaviour<FadeInOutLoop>();
         var volume = Node(ready, "SuperPoseCollider", active: false);
         volume.Tag = Tags.SUPER_POSE_COLLIDER;
         var box = volume.AddBehaviour<BoxVolume>();
@@ -269,8 +295,5 @@ public static partial class GameSceneBuilder
         ready.AddBehaviour<ArmSuperPoseCollider>().superPoseCollider = volume;
         controller.superPoseReadyObj = ready;
         bar.AddBehaviour(controller);
-
-        SceneObject Piece(SceneObject parent, string name, string sprite, int depth) =>
-            Sprite(parent, name, art.InGame2, sprite, 0f, 0f, depth, scale: BarScale, active: name == "Background").Owner;
     }
 }

@@ -29,6 +29,7 @@ public static partial class GameSceneBuilder
                 PieceKind.Button => Button(parent, row.Name, AtlasOf(art, row.Art), row.Sprite, row.X, row.Y, row.Depth, row.Scale, row.Active),
                 PieceKind.ButtonLabel => ButtonLabel(parent, FontOf(art, row.Art), row.Text, row.LineHeight, row.Depth, color).Owner,
                 PieceKind.Picture => Picture(parent, row),
+                PieceKind.Cover => CoverRow(parent, row),
                 _ => throw new ArgumentOutOfRangeException(nameof(layout), row.Kind, "unknown piece"),
             };
             if (row.Anchor is { } a)
@@ -53,6 +54,13 @@ public static partial class GameSceneBuilder
         }
 
         return sprite.Owner;
+    }
+
+    private static SceneObject CoverRow(SceneObject parent, Piece row)
+    {
+        var picture = Background(parent, row.Name, row.Sprite, row.Active);
+        picture.Depth = row.Depth;
+        return picture.Owner;
     }
 
     private static SceneObject Picture(SceneObject parent, Piece row)

@@ -54,18 +54,7 @@ public static partial class GameSceneBuilder
 
         // Managers first, so the singletons that widgets and screens ask for are the scene's own.
         var managers = scene.CreateObject("Managers");
-        var atlases = managers.AddBehaviour<AtlasManager>();
-        atlases.SetUpGameSets();
-        for (var set = 0; set < AtlasManager.ATLAS_SETS; set++)
-        {
-            AtlasManager.LoadAtlas((Enums.AtlasOrder)set);
-        }
-
-        for (var font = 0; font < AtlasManager.FONT_SETS; font++)
-        {
-            AtlasManager.LoadFont((Enums.FontOrder)font);
-        }
-
+        var atlases = AddAtlasManager(managers, loadEverySet: true);
         var art = new SceneArt(atlases);
         built.Atlases = atlases;
 
@@ -129,6 +118,33 @@ public static partial class GameSceneBuilder
         return built;
     }
 
+    /// <summary>
+    /// The atlas manager with the game's own sets, on <paramref name="holder"/>. With <paramref name="loadEverySet"/>
+    /// every set and font is loaded once (in the current tier), so widgets made next take their art's sizes.
+    /// </summary>
+    internal static AtlasManager AddAtlasManager(SceneObject holder, bool loadEverySet)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var atlases = holder.AddBehaviour<AtlasManager>();
+        atlases.SetUpGameSets();
+        if (!loadEverySet)
+        {
+            return atlases;
+        }
+
+        for (var set = 0; set < AtlasManager.ATLAS_SETS; set++)
+        {
+            AtlasManager.LoadAtlas((Enums.AtlasOrder)set);
+        }
+
+        for (var font = 0; font < AtlasManager.FONT_SETS; font++)
+        {
+            AtlasManager.LoadFont((Enums.FontOrder)font);
+        }
+
+        return atlases;
+    }
+
     /// <summary>The shared menu background, the five in-game backgrounds, the dancer picture and the corner sequins.</summary>
     private static void BuildSharedTextures(SceneObject root, SceneArt art, GameSceneObjects built)
     {
@@ -183,26 +199,27 @@ public static partial class GameSceneBuilder
     /// The loading panel: its picture, the splash pictures of the first start and the "Loading..." label. It draws
     /// over the full-screen overlay (29), which darkens the screen being left behind it.
     /// </summary>
+    private static Piece[] LoadingScreenLayout() =>
+    [
+        new(PieceKind.Cover, "LoadingBackground", Depth: LoadingDepth, Sprite: "loading_bg"),
+        new(PieceKind.Cover, "SplashScreen", Depth: LoadingDepth + 1, Sprite: "splash_screen", Active: false),
+        new(PieceKind.Cover, "SplashLogo", Depth: LoadingDepth + 2, Sprite: "splash_logo", Active: false),
+        new(PieceKind.Cover, "SplashLegal", Depth: LoadingDepth + 2, Sprite: "splash_legal", Active: false),
+        new(PieceKind.Label, "LoadingLabel", "", 0f, -110f, LoadingDepth + 3, ArtSlot.UIFontBig, Text: "Loading...", LineHeight: 26f, Tint: Cream),
+    ];
+
     private static void BuildLoadingScreen(SceneObject root, SceneArt art, GameSceneObjects built)
     {
         var panel = PanelNode(root, "LoadingScreen", depth: 1);
         built.LoadingScreen = panel;
         var obj = panel.Owner;
-        var loadingPicture = Background(obj, "LoadingBackground", "loading_bg", active: true);
-        loadingPicture.Depth = LoadingDepth;
-        var splash = Background(obj, "SplashScreen", "splash_screen", active: false);
-        splash.Depth = LoadingDepth + 1;
-        var logo = Background(obj, "SplashLogo", "splash_logo", active: false);
-        logo.Depth = LoadingDepth + 2;
-        var legal = Background(obj, "SplashLegal", "splash_legal", active: false);
-        legal.Depth = LoadingDepth + 2;
-        var label = Label(obj, "LoadingLabel", art.UIFontBig, "Loading...", 0f, -110f, 26f, depth: LoadingDepth + 3, Cream);
+        var at = Lay(obj, art, LoadingScreenLayout());
         built.Loader = obj.AddBehaviour<LoadingScreenController>();
-        built.Loader.splashScreen = splash;
-        built.Loader.splashLogo = logo;
-        built.Loader.splashLegal = legal;
-        built.Loader.loadingLabel = label;
-        built.Loader.loadingBackground = loadingPicture;
+        built.Loader.splashScreen = at["SplashScreen"].GetBehaviour<TextureWidget>();
+        built.Loader.splashLogo = at["SplashLogo"].GetBehaviour<TextureWidget>();
+        built.Loader.splashLegal = at["SplashLegal"].GetBehaviour<TextureWidget>();
+        built.Loader.loadingLabel = at["LoadingLabel"].GetBehaviour<LabelWidget>();
+        built.Loader.loadingBackground = at["LoadingBackground"].GetBehaviour<TextureWidget>();
     }
 
     private static SceneObject PoseColliderTemplate()

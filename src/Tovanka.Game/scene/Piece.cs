@@ -27,6 +27,9 @@ internal enum PieceKind
     /// <summary>A button's label, right of its icon where the button art leaves room (the row's parent is the button).</summary>
     ButtonLabel,
 
+    /// <summary>A picture that covers the window: the texture named <see cref="Piece.Sprite"/> in the tier's menu pictures.</summary>
+    Cover,
+
     /// <summary>A picture (a texture widget) of <see cref="Piece.Width"/> × <see cref="Piece.Height"/>; its controller sets the texture.</summary>
     Picture,
 }

@@ -15,8 +15,7 @@ internal sealed class TierScene : IDisposable
     {
         Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenWidth * 9 / 16, configure: (options, _) => options.ResourceRoot = RepositoryAssets.Folder);
         WidgetKit.Install(World);
-        Atlases = World.Scene.CreateObject("AtlasManager").AddBehaviour<AtlasManager>();
-        Atlases.SetUpGameSets();
+        Atlases = GameSceneBuilder.AddAtlasManager(World.Scene.CreateObject("AtlasManager"), loadEverySet: false);
     }
 
     public HeadlessHost Host { get; }
