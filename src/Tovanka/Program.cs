@@ -253,6 +253,7 @@ internal static class Program
 
             world.Store.Save();
             recording.KeepInProgress();
+            recording.WaitForSaves(TimeSpan.FromSeconds(5));
             log.Info("Tovanka closed");
             world.Dispose();
             audio?.Dispose();

@@ -21,7 +21,11 @@ public sealed class Replayed : IDisposable
         var tipsSeen = replay.Header.Settings.TryGetValue(SessionRecording.TipsSeenSetting, out var seen) && seen == "true";
         // The world starts from the saved data and the settings the recorded one started from.
         Session = new PlaySession(replay.Header.Seed, first.ScreenWidth, first.ScreenHeight, tipsSeen: tipsSeen,
-            options: o => replay.WriteStore(o.StorePath!), beforeScene: _ => ReplaySettings.Apply(replay.Header.Settings));
+            options: o =>
+            {
+                replay.WriteStore(o.StorePath!);
+                o.Clock = new RecordedClock(replay.Header.StartedUtc);
+            }, beforeScene: _ => ReplaySettings.Apply(replay.Header.Settings));
         plant?.Invoke(Session.World);
         _check = new ReplayRecorder(replay.Header);
         var detailed = !replay.Header.Settings.TryGetValue(SessionRecording.DetailedSetting, out var detail) || detail != "false";

@@ -34,7 +34,13 @@ public sealed class SessionRecording : IDisposable
             ? new FileStream(Path.Combine(Path.GetTempPath(), "tovanka-frames-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew,
                 FileAccess.ReadWrite, FileShare.None, 4096, FileOptions.DeleteOnClose)
             : null;
-        _recorder = new ReplayRecorder(new ReplayHeader { Seed = session.World.Options.Seed, ProgramVersion = "Tovanka.Play", Settings = settings }, _spill);
+        _recorder = new ReplayRecorder(new ReplayHeader
+        {
+            Seed = session.World.Options.Seed,
+            StartedUtc = session.World.Clock.GetUtcNow(),
+            ProgramVersion = "Tovanka.Play",
+            Settings = settings,
+        }, _spill);
         _watcher = new GameRecordWatcher(session.World, _recorder, detailed: !longRun);
         _watcher.GameFinished += _finished.Add;
         session.Host.Recorder = _recorder;

@@ -171,13 +171,16 @@ public static class ReplayFile
     }
 
     /// <summary>Writes atomically: a temp file beside the target, flushed to disk and closed, then renamed over it.</summary>
-    public static bool TrySave(string path, Replay replay, out string? failure)
+    public static bool TrySave(string path, Replay replay, out string? failure) => TryWrite(path, Encode(replay), out failure);
+
+    /// <summary>Writes an encoded replay atomically (one encoding can go to several files).</summary>
+    public static bool TryWrite(string path, byte[] file, out string? failure)
     {
+        ArgumentNullException.ThrowIfNull(file);
         failure = null;
         var temp = path + ".tmp";
         try
         {
-            var bytes = Encode(replay);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {
@@ -186,7 +189,7 @@ public static class ReplayFile
 
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(file);
                 stream.Flush(flushToDisk: true);
             }
 

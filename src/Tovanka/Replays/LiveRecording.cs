@@ -8,13 +8,15 @@ namespace Tovanka.Desktop.Replays;
 
 /// <summary>
 /// Records the running game: every frame the program feeds the world, from its start, and what the game did.
-/// Each game that ends goes to the <see cref="ReplayLibrary"/>; a crash report takes the game in progress.
+/// Each game that ends goes to the <see cref="ReplayLibrary"/> on a background task (packing and writing a long
+/// run's record takes tens of milliseconds, more than a frame); a crash report takes the game in progress.
 /// </summary>
 internal sealed class LiveRecording
 {
     private readonly ReplayRecorder _recorder;
     private readonly ReplayLibrary _library;
     private GameRecordWatcher? _watcher;
+    private Task _saving = Task.CompletedTask;
 
     public LiveRecording(ReplayHeader header, ReplayLibrary library)
     {
@@ -54,7 +56,7 @@ internal sealed class LiveRecording
             var replay = _recorder.Take(summary);
             log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"game recorded: {summary.Outcome}, score {summary.Score}, {summary.Duration:0.0} s, {replay.FrameCount} frames from the start"));
-            _library.Keep(replay);
+            Save(replay);
         };
     }
 
@@ -78,12 +80,28 @@ internal sealed class LiveRecording
     {
         if (_watcher is { GameInProgress: true } watcher)
         {
-            _library.Keep(_recorder.Take(watcher.InProgress("cut")));
+            Save(_recorder.Take(watcher.InProgress("cut")));
+        }
+    }
+
+    /// <summary>Waits (a little) for the replays being written, before the program ends.</summary>
+    public void WaitForSaves(TimeSpan limit)
+    {
+        try
+        {
+            _saving.Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // Logged by the task itself.
         }
     }
 
     /// <summary>The game in progress (or the whole run when none is), for a crash report.</summary>
     public Replay InProgress(string outcome) => _recorder.Take(_watcher?.InProgress(outcome) ?? new ReplaySummary(0, _recorder.FrameCount, 0, 0f, 0f, outcome));
+
+    // Saves run one after another, in the order the games ended.
+    private void Save(Replay replay) => _saving = _saving.ContinueWith(_ => _library.Keep(replay), TaskScheduler.Default);
 
     /// <summary>The store file the world is about to read. Only a regular file with a length is read: a pipe would block.</summary>
     public static byte[]? ReadStore(string path)

@@ -7,7 +7,7 @@ namespace Tovanka.Desktop.Replays;
 /// <summary>
 /// The replays kept in the data folder's Replays folder: the last <see cref="RecentCount"/> games as
 /// game-&lt;UTC time&gt;.tovreplay (older ones go) and the best game as best.tovreplay. Every write is atomic.
-/// A failure to write is one log line; the game goes on.
+/// A failure to write is one log line; the game goes on. One caller at a time (the recording's save task).
 /// </summary>
 internal sealed class ReplayLibrary
 {
@@ -35,7 +35,8 @@ internal sealed class ReplayLibrary
     public string? Keep(Replay replay)
     {
         var path = NewRecentPath();
-        if (!ReplayFile.TrySave(path, replay, out var failure))
+        var file = ReplayFile.Encode(replay);
+        if (!ReplayFile.TryWrite(path, file, out var failure))
         {
             _log.Warning($"replay not kept: {path}: {failure}");
             return null;
@@ -45,7 +46,7 @@ internal sealed class ReplayLibrary
         Prune();
         if (replay.Summary.Score > BestScore())
         {
-            if (ReplayFile.TrySave(BestPath, replay, out failure))
+            if (ReplayFile.TryWrite(BestPath, file, out failure))
             {
                 _bestScore = replay.Summary.Score;
             }

@@ -68,6 +68,7 @@ internal static class ReplayRun
                 ResourceRoot = AssetFolder.Find(folders.Program),
                 StorePath = store,
                 AudioBackend = audio,
+                Clock = new RecordedClock(replay.Header.StartedUtc),
                 ProgramFolder = folders.Program,
             });
             var log = world.Log;

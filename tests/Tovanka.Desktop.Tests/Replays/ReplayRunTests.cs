@@ -75,6 +75,37 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal([Path.Combine(data, "tovanka.log")], Directory.GetFileSystemEntries(data));
     }
 
+    [KeyboardFact]
+    public void A_game_played_in_the_window_is_kept_and_its_replay_runs_in_the_window_as_recorded()
+    {
+        var data = _folder.File("data");
+
+        // 960 x 540: Start is at (731, 334), the start star at (480, 472). If the game is still running when the
+        // frames run out, it is kept as cut short: either way there is one game to watch.
+        var run = ProgramRun.Start(null, () =>
+        {
+            XTool.FocusWindow("Tovanka");
+            Thread.Sleep(6000);
+            XTool.Click(731, 334);
+            Thread.Sleep(2500);
+            XTool.Click(480, 472);
+        }, "--frames", "1800", "--windowed", "--size", "960x540", "--mute", "--seed", "42", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(data, "Replays"), "game-*" + ReplayFile.Extension));
+        Assert.True(File.Exists(Path.Combine(data, "Replays", "best" + ReplayFile.Extension)));
+        var replay = ReplayFile.Load(kept);
+        Assert.Contains(replay.Events, e => e.Kind == "start");
+        Assert.Contains(replay.Events, e => e.Kind == "touch");
+
+        var watch = _folder.File("watch");
+        var frames = replay.FrameCount - replay.Summary.StartFrame + 120;
+        var replayed = ProgramRun.Start("--replay", kept, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", watch, "--mute", "--windowed");
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Contains($"replay ran as recorded: score {replay.Summary.Score},", File.ReadAllText(Path.Combine(watch, "tovanka.log")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_crash_report_keeps_the_game_in_progress_and_says_how_to_watch_it()
     {
