@@ -54,6 +54,12 @@ internal sealed class DesktopDrawBenchmark : IBenchmark
             var renderer = new DrawListRenderer(textures.Resolve);
             var batch = new QuadBatch();
             using var gpu = new RlglQuadDevice();
+            // Both loops draw from textures already on the card.
+            foreach (var quad in kit.BuildDrawList().Quads)
+            {
+                textures.Resolve(quad.Texture);
+            }
+
             var plain = PlainQuads(kit.BuildDrawList());
 
             // Build: the widget kit's draw list (ours only). Submission: queueing the quads on the CPU (ours: the

@@ -35,11 +35,36 @@ internal sealed class IdleMenuBenchmark : IBenchmark
             }
 
             Goal.AtMost(output, "idle main menu CPU against the bare window, median ratio", Goal.Median(ratios), 1.3, "x");
+            output.WriteLine($"  the main menu's draw list covers the window {Overdraw():0.00} times (the bare window: once)");
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>Pixels the main menu's quads cover, in windows: what software GL spends its time filling.</summary>
+    private static double Overdraw()
+    {
+        using var session = new Tovanka.Play.PlaySession(seed: 1, tipsSeen: true, beforeScene: MemoryBenchmark.DesktopTiers);
+        var player = new Tovanka.Play.ScriptedPlayer(session, seed: 1);
+        session.RunUntil(() => player.OnMainScreen, 10f);
+        session.RunFor(1f);
+        var area = 0.0;
+        foreach (var quad in Tovanka.Widgets.WidgetKit.For(session.World).BuildDrawList().Quads)
+        {
+            if (quad.Color.A > 0f)
+            {
+                var b = quad.Bounds;
+                var x0 = Math.Max(0f, b.X);
+                var y0 = Math.Max(0f, b.Y);
+                var x1 = Math.Min(1280f, b.Right);
+                var y1 = Math.Min(720f, b.Bottom);
+                area += Math.Max(0f, x1 - x0) * Math.Max(0f, y1 - y0);
+            }
+        }
+
+        return area / (1280.0 * 720.0);
     }
 
     private static double CpuShare(string program, params string[] args)
