@@ -48,8 +48,9 @@ public static partial class GameSceneBuilder
         new(PieceKind.Button, "HowToPlayButton", "BottomRight", -52f, 0f, MenuDepth, ArtSlot.MenuOnly, "button_howtoplay"),
         new(PieceKind.Button, "PrivacyButton", "BottomRight", 0f, 0f, MenuDepth, ArtSlot.MenuOnly, "button_privacy"),
 
-        // The tag over the privacy button, large enough that its word stands 9 pixels high in a 640 × 360 window.
-        new(PieceKind.Sprite, "PrivacySprite", "BottomRight", -20f, 40f, MenuDepth, ArtSlot.MenuOnly, "PrivacySprite"),
+        // The tag over the corner buttons, large enough that its word stands 9 pixels high in a 640 × 360 window,
+        // and 12 clear of the screen's right edge.
+        new(PieceKind.Sprite, "PrivacySprite", "BottomRight", -30f, 40f, MenuDepth, ArtSlot.MenuOnly, "PrivacySprite"),
         new(PieceKind.Node, "SoundButton", Anchor: Edge(-0.5f, 0.5f, 30f, -30f)),
         new(PieceKind.Button, "SoundOn", "SoundButton", 0f, 0f, MenuDepth, ArtSlot.Shared, "button_sound_on"),
         new(PieceKind.Button, "SoundOff", "SoundButton", 0f, 0f, MenuDepth, ArtSlot.Shared, "button_sound_off", Active: false),
