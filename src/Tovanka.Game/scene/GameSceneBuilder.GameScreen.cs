@@ -130,6 +130,10 @@ public static partial class GameSceneBuilder
             item = at["TipPanel/Item"].GetBehaviour<SpriteWidget>(),
             itemGlow = at["TipPanel/ItemGlow"].GetBehaviour<SpriteWidget>(),
             sequinsRow = at["TipPanel/SequinsRow"],
+            // A wide picture (the STARBURST bar) goes under the title, the text across the panel below it.
+            widePicturePosition = new Vector3(0f, 24f, 0f),
+            textUnderPicturePosition = new Vector3(0f, -40f, 0f),
+            textUnderPictureWidth = 300f,
         });
         built.GameScreenController = screenObject.AddBehaviour(new GameScreenController
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tovanka.Engine;
 using Tovanka.Widgets;
 using static Tovanka.Game.Constants.Sprites.Game;
@@ -19,6 +20,16 @@ public sealed class TipScreenController : Behaviour
     /// <summary>A row of gems, shown for the gem tip in place of a picture.</summary>
     public SceneObject? sequinsRow;
 
+    // As built, the text stands beside a square picture. A wide picture (the STARBURST bar) would run over the
+    // text and out of the panel there, so it goes above the text; a tip without a picture centres its text.
+    public Vector3 widePicturePosition;
+    public Vector3 textUnderPicturePosition;
+    public float textUnderPictureWidth;
+
+    private Vector3 _pictureBeside;
+    private Vector3 _textBeside;
+    private float _textBesideWidth;
+
     public static TipScreenController Instance => Singleton.Get<TipScreenController>();
 
     /// <summary>The exit button: taps made before the tip do nothing after it, and play runs again.</summary>
@@ -33,6 +44,9 @@ public sealed class TipScreenController : Behaviour
     protected override void OnCreate()
     {
         Singleton.Claim(this);
+        _pictureBeside = item?.Owner.LocalPosition ?? Vector3.Zero;
+        _textBeside = descLabel?.Owner.LocalPosition ?? Vector3.Zero;
+        _textBesideWidth = descLabel?.MaxWidth ?? 0f;
 
         if (exitButton != null && !exitButton.IsDestroyed)
         {
@@ -81,6 +95,27 @@ public sealed class TipScreenController : Behaviour
             default:
                 break;
         }
+
+        Arrange();
+    }
+
+    private void Arrange()
+    {
+        if (item == null || descLabel == null)
+        {
+            return;
+        }
+
+        var shown = item.Owner.ActiveSelf;
+        var wide = shown && item.Width > 2f * item.Height;
+        item.Owner.LocalPosition = wide ? widePicturePosition : _pictureBeside;
+        if (itemGlow != null)
+        {
+            itemGlow.Owner.LocalPosition = item.Owner.LocalPosition;
+        }
+
+        descLabel.Owner.LocalPosition = wide ? textUnderPicturePosition : shown ? _textBeside : new Vector3(0f, _textBeside.Y, _textBeside.Z);
+        descLabel.MaxWidth = wide ? textUnderPictureWidth : _textBesideWidth;
     }
 
     // The picture and, when there is one, its glow, each at its sprite's pixel size.

@@ -7,6 +7,7 @@ using Tovanka.Desktop.Input;
 using Tovanka.Desktop.Launch;
 using Tovanka.Desktop.Platform;
 using Tovanka.Desktop.Rendering;
+using Tovanka.Desktop.Settings;
 using Tovanka.Desktop.Window;
 using Tovanka.Engine;
 using Tovanka.Engine.Diagnostics;
@@ -68,6 +69,7 @@ internal static class ReplayRun
                 ResourceRoot = AssetFolder.Find(folders.Program),
                 StorePath = store,
                 AudioBackend = audio,
+                UrlLauncher = WatchOnlyLauncher.Instance,
                 Clock = new RecordedClock(replay.Header.StartedUtc),
                 ProgramFolder = folders.Program,
             });
@@ -78,6 +80,8 @@ internal static class ReplayRun
             log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"replaying {path}: recorded {replay.Header.StartedUtc:yyyy-MM-dd HH:mm} UTC by {replay.Header.ProgramVersion}, {summary.Outcome}, score {summary.Score}, {summary.Duration:0.0} s of play after {summary.StartFrame} frames"));
             ReplaySettings.Apply(replay.Header.Settings);
+            // An age gate passed in the recorded session passes again, and opens nothing: no address is no warning.
+            PrivacyScreenController.PrivacyAddress = PrivacyPage.Resolve(PrivacyPage.BundledPage, folders.Program);
 
             var first = FirstFrame(replay);
             window = new GameWindow(options.Size ?? FitWindow(first), log);
@@ -284,4 +288,12 @@ internal static class ReplayRun
             // A leftover temp folder is harmless; the OS cleans its temp space.
         }
     }
+}
+
+/// <summary>The browser of a watched replay: every address is taken, and none is opened.</summary>
+internal sealed class WatchOnlyLauncher : Engine.Platform.IUrlLauncher
+{
+    public static readonly WatchOnlyLauncher Instance = new();
+
+    public bool Launch(string address) => true;
 }

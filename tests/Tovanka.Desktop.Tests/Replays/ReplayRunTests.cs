@@ -75,6 +75,24 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal([Path.Combine(data, "tovanka.log")], Directory.GetFileSystemEntries(data));
     }
 
+    [DisplayFact]
+    public void A_session_that_passed_the_age_gate_replays_without_a_warning_and_opens_nothing()
+    {
+        var replay = RecordGame(out _, throughAgeGate: true);
+        Assert.Contains(replay.Events, e => e.Kind == "touch");
+        var path = _folder.File("game" + ReplayFile.Extension);
+        Assert.True(ReplayFile.TrySave(path, replay, out var failure), failure);
+        var data = _folder.File("data");
+
+        // The age gate lies in the frames before the game, which run at once; a few frames of the game then do.
+        var run = ProgramRun.Start("--replay", path, "--frames", "30", "--data-dir", data, "--mute", "--windowed");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllText(Path.Combine(data, "tovanka.log"));
+        Assert.DoesNotContain("[warn]", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
+    }
+
     [KeyboardFact]
     public void A_game_played_in_the_window_is_kept_and_its_replay_runs_in_the_window_as_recorded()
     {
@@ -133,7 +151,7 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     // A real game on the real scene, headless at 60 fps: Start, one kick of the start star, then it falls to the floor.
-    private static Replay RecordGame(out int score)
+    private static Replay RecordGame(out int score, bool throughAgeGate = false)
     {
         var tips = """{"BlackPearlTutKey":1,"BounceUpTutKey":1,"DoubleTutKey":1,"GemTutKey":1,"MultiplierTutKey":1,"SuperPoseTutKey":1}"""u8.ToArray();
         using var host = new HeadlessHost(seed: 21, 1280, 720, (options, _) =>
@@ -151,12 +169,38 @@ public sealed class ReplayRunTests : IDisposable
         host.FrameRan = watcher.AfterFrame;
 
         Assert.True(host.RunUntil(() => scene.MainScreen.Owner.ActiveSelf && scene.MainScreen.Alpha >= 1f, 8f));
+        if (throughAgeGate)
+        {
+            PassAgeGate(host, scene);
+        }
+
         Tap(host, scene.Root, scene.StartButton.Position);
         Assert.True(host.RunUntil(() => scene.GameScreen.Owner.ActiveSelf && scene.GameScreen.Alpha >= 1f, 4f));
         Tap(host, scene.Root, Assert.Single(host.World.Scene.FindAllWithTag(Tags.FLOWER)).Position);
         Assert.True(host.RunUntil(() => finished.Count > 0, 40f));
         score = finished[0].Score;
         return recorder.Take(finished[0]);
+    }
+
+    // Privacy, its first link, an adult's birth date, submit (the browser opens the page), and back to the main screen.
+    private static void PassAgeGate(HeadlessHost host, GameSceneObjects scene)
+    {
+        var main = scene.MainScreen.Owner.GetBehaviour<MainScreenController>()!;
+        Tap(host, scene.Root, main.privacyButton!.Position);
+        Assert.True(host.RunUntil(() => scene.PrivacyScreen.Owner.ActiveSelf && scene.PrivacyScreen.Alpha >= 1f, 4f));
+        var privacy = scene.PrivacyScreen.Owner.GetBehaviour<PrivacyScreenController>()!;
+        var keys = new[] { privacy.button0, privacy.button1, privacy.button2, privacy.button3, privacy.button4, privacy.button5, privacy.button6, privacy.button7, privacy.button8, privacy.button9 };
+        Tap(host, scene.Root, privacy.link1!.Position);
+        foreach (var digit in "01011990")
+        {
+            Tap(host, scene.Root, keys[digit - '0']!.Position);
+        }
+
+        Tap(host, scene.Root, privacy.submitButton!.Position);
+        Assert.False(privacy.agePanel!.ActiveSelf);
+        Assert.False(privacy.sorryPanel!.ActiveSelf);
+        Tap(host, scene.Root, privacy.backButton!.Position);
+        Assert.True(host.RunUntil(() => scene.MainScreen.Owner.ActiveSelf && scene.MainScreen.Alpha >= 1f, 4f));
     }
 
     private static void Tap(HeadlessHost host, UiRoot root, Vector3 world)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovanka.Widgets;
 using static Tovanka.Game.Constants.Sprites.Game;
 
 namespace Tovanka.Game.Tests;
@@ -44,6 +45,41 @@ public class TipTests
         Assert.False(DanceSessionManager.CanTouch);
         Assert.True(s.Stage.Dancer.ActiveSelf);
         Assert.True(s.Stage.Container.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Enums.GameTip.BLACK_PEARL)]
+    [InlineData(Enums.GameTip.BOUNCE_UP)]
+    [InlineData(Enums.GameTip.DOUBLE)]
+    [InlineData(Enums.GameTip.MULITPLER)]
+    [InlineData(Enums.GameTip.SEQUINS)]
+    [InlineData(Enums.GameTip.SUPERPOSE)]
+    public void Every_tip_keeps_its_text_and_picture_inside_the_panel_and_apart(Enums.GameTip tip)
+    {
+        using var s = new ScreenStage().Playing();
+
+        s.Session.CurrentTip = tip;
+        s.Screen.ShowTipPanel(tip);
+
+        var panel = s.Tip;
+        var frame = Rect(s.Screen.tipPanel!.FindChild("Panel")!.GetBehaviour<SpriteWidget>()!);
+        var text = Rect(panel.descLabel!);
+        Assert.True(Inside(text, frame), $"text {text} outside the panel {frame}");
+        foreach (var picture in new Widget?[] { panel.item, panel.itemGlow })
+        {
+            if (picture is { Owner.ActiveSelf: true })
+            {
+                var r = Rect(picture);
+                Assert.True(Inside(r, frame), $"{picture.Owner.Name} {r} outside the panel {frame}");
+                Assert.False(Overlap(r, text), $"{picture.Owner.Name} {r} over the text {text}");
+            }
+        }
+
+        // Without a picture beside it, the text stands in the middle of the panel.
+        if (!panel.item!.Owner.ActiveSelf)
+        {
+            Assert.Equal(0f, (text.Min.X + text.Max.X) * 0.5f, 1f);
+        }
     }
 
     [Fact]
@@ -117,6 +153,21 @@ public class TipTests
         Assert.Equal(1f, stage.World.Time.TimeScale);
         Assert.True(stage.Logged("tip panel missing"));
     }
+
+    // A widget's rectangle in its parent's virtual pixels (the tip panel's children sit directly under it).
+    private static (Vector2 Min, Vector2 Max) Rect(Widget widget)
+    {
+        var size = widget is LabelWidget label ? label.PrintedSize : new Vector2(widget.Width, widget.Height);
+        var position = widget.Owner.LocalPosition;
+        var min = new Vector2(position.X, position.Y) - (widget.Pivot.ToFraction() * size);
+        return (min, min + size);
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) r, (Vector2 Min, Vector2 Max) frame) =>
+        r.Min.X >= frame.Min.X && r.Min.Y >= frame.Min.Y && r.Max.X <= frame.Max.X && r.Max.Y <= frame.Max.Y;
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     // An object of a kind not met yet, held still where it is put.
     private static Engine.SceneObject Tipped(ScreenStage s, Vector3 position, Enums.GameTip tip)
