@@ -114,8 +114,15 @@ internal static class ReplayRun
                 FrameRan = frame =>
                 {
                     watcher.AfterFrame(frame);
-                    kit.BuildDrawList();
-                    if (shots.Contains(check.FrameCount - 1) && !playback!.BeforeGame)
+
+                    // The draw list changes nothing in the game (a replay checked headless, without any, runs as
+                    // recorded), so the frames skipped before the game build none: only the one shown does.
+                    if (!playback!.BeforeGame)
+                    {
+                        kit.BuildDrawList();
+                    }
+
+                    if (shots.Contains(check.FrameCount - 1) && !playback.BeforeGame)
                     {
                         // The player took a screenshot of this frame: show exactly it, and take it again.
                         shotDue = true;
@@ -125,6 +132,7 @@ internal static class ReplayRun
             };
             var clock = new FrameClock();
             var keys = new FrameKeys();
+            var skipStarted = Stopwatch.GetTimestamp();
             var idle = first;
             var reported = false;
             world.Audio.Muted = playback.BeforeGame;
@@ -138,7 +146,13 @@ internal static class ReplayRun
                 if (playback.BeforeGame)
                 {
                     SkipToGame(playback, world);
+                    kit.BuildDrawList();
                     world.Audio.Muted = playback.BeforeGame;
+                    if (!playback.BeforeGame)
+                    {
+                        log.Info(string.Create(CultureInfo.InvariantCulture,
+                            $"replay: the {summary.StartFrame} frames before the game ran in {Stopwatch.GetElapsedTime(skipStarted).TotalSeconds:0.0} s"));
+                    }
                 }
                 else if (!playback.AtEnd)
                 {
