@@ -21,6 +21,10 @@ public partial class PlayerController : Behaviour
     /// <summary>Near a stage edge (virtual pixels) she faces inward whichever side of her the tap lies.</summary>
     private const float EDGE_FACING_MARGIN = 100f;
 
+    // Half her figure's width (virtual px): the clamp keeps all of her inside the window and clear of the pause
+    // button in the lower-left corner, instead of half of her at the edge.
+    private const float FIGURE_HALF_WIDTH = 50f;
+
     /// <summary>The frame shown on the animation object when a move starts, and the one a ghost shows.</summary>
     private const string FIRST_FRAME = "001";
     private const string GHOST_FRAME = "005";
@@ -125,7 +129,8 @@ public partial class PlayerController : Behaviour
         var hx = mPlayerFlip ? -hit.X : hit.X;
         var newPos = new Vector3(flowerPos.X - hx, flowerPos.Y - hit.Y, 0f);
         newPos.Y = Math.Min(Math.Max(newPos.Y, MIN_PLAYER_POS_Y), MAX_PLAYER_POS_Y);
-        newPos.X = Math.Min(Math.Max(newPos.X, data.GetLeftMaxPos()), data.GetRightMaxPos());
+        var leftmost = Math.Max(data.GetLeftMaxPos(), data.GetPauseButtonMaxX()) + FIGURE_HALF_WIDTH;
+        newPos.X = Math.Min(Math.Max(newPos.X, leftmost), data.GetRightMaxPos() - FIGURE_HALF_WIDTH);
 
         // The super pose is struck in the centre of the stage, and its trail leads there.
         if (mCurrentMoveIndex == PLAYER_MOVE_SUPER_POSE)

@@ -6,12 +6,17 @@ using static Tovanka.Game.Constants.Sprites.Game;
 namespace Tovanka.Game;
 
 /// <summary>
-/// A burst of star particles where a flower is struck: while it lives it makes two particles every unpaused frame,
-/// coloured in turn by the eight particle sprites. The particles go into the falling container and outlive it.
+/// A burst of star particles where a flower is struck: while it lives it makes 120 particles a second of unpaused
+/// time (two a frame at 60 frames a second, whatever the display's rate), coloured in turn by the eight particle
+/// sprites. The particles go into the falling container and outlive it.
 /// </summary>
 public class StarParticleSystem : Behaviour
 {
-    private const int PARTICLES_PER_FRAME = 2;
+    // Counted in game time, not frames: at 144 or 240 Hz a per-frame count made 2.4 or 4 times the particles.
+    private const float PARTICLES_PER_SECOND = 120f;
+
+    // A long frame (a stall) makes no more than this many at once.
+    private const int MAX_PARTICLES_PER_FRAME = 8;
 
     /// <summary>The particle template (editor value).</summary>
     public SceneObject? starParticle;
@@ -21,6 +26,7 @@ public class StarParticleSystem : Behaviour
 
     private Countdown mTimeSpanLeft;
     private float mFadeOutTime;
+    private float mParticlesDue;
     private bool initialized;
 
     /// <summary>Places the system (local to its parent), gives it <paramref name="destroyTime"/> seconds and each particle <paramref name="fadeOutTime"/>.</summary>
@@ -44,7 +50,8 @@ public class StarParticleSystem : Behaviour
         mTimeSpanLeft.Count(Time.Time, paused);
         if (!paused && starParticle != null)
         {
-            for (var i = 0; i < PARTICLES_PER_FRAME; i++)
+            mParticlesDue = Math.Min(mParticlesDue + (PARTICLES_PER_SECOND * Time.DeltaTime), MAX_PARTICLES_PER_FRAME);
+            for (; mParticlesDue >= 1f; mParticlesDue--)
             {
                 MakeParticle(starParticle);
             }

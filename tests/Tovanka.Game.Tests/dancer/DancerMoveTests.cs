@@ -50,7 +50,7 @@ public class DancerMoveTests
     [InlineData(-270f, -200f, -100f, -156f, 7f, false)] // near the left edge she faces right of her anyway
     [InlineData(270f, 200f, -100f, 156f, 7f, true)] // near the right edge she faces left of her anyway
     [InlineData(0f, -100f, -150f, -56f, MIN_PLAYER_POS_Y, false)] // no lower than the floor
-    [InlineData(-250f, -270f, 150f, -280f, MAX_PLAYER_POS_Y, false)] // within the stage and her top height
+    [InlineData(-150f, -270f, 150f, -175f, MAX_PLAYER_POS_Y, false)] // all of her clear of the pause button (its zone ends at −225) and under her top height
     public void A_move_jumps_so_its_hit_point_lies_on_the_tap_facing_it_within_the_stage(
         float from, float tapX, float tapY, float x, float y, bool mirrored)
     {
@@ -64,26 +64,26 @@ public class DancerMoveTests
         Assert.Equal(1, stage.Audio.Count("hit_nothing"));
     }
 
-    // A low kick near the floor, so the jump is level: she goes from x = 0 to tap + 44. Five frames at 15 fps
+    // A low kick near the floor, so the jump is level: she goes from where she stands to tap + 44. Five frames at 15 fps
     // are 1/3 s; the ghosts last that, half and a quarter of it. Each shows the kick where it is drawn, at its
     // attachment position (24, −8) from her.
     [Theory]
-    [InlineData(-244f, new[] { 0.8f, 0.6f, 0.4f }, new[] { 0.3f, 0.2f, 0.1f }, new[] { 1f, 0.5f, 0.25f })]
-    [InlineData(-194f, new[] { 0.75f, 0.5f }, new[] { 0.3f, 0.2f }, new[] { 1f, 0.5f })]
-    [InlineData(-184f, new[] { 0.5f }, new[] { 0.2f }, new[] { 0.5f })]
-    [InlineData(-44f, new float[0], new float[0], new float[0])] // she is already where the kick needs her
-    public void A_jump_leaves_ghosts_of_the_pose_along_the_way_by_its_length(float tapX, float[] fractions, float[] opacities, float[] times)
+    [InlineData(60f, -214f, new[] { 0.8f, 0.6f, 0.4f }, new[] { 0.3f, 0.2f, 0.1f }, new[] { 1f, 0.5f, 0.25f })]
+    [InlineData(0f, -194f, new[] { 0.75f, 0.5f }, new[] { 0.3f, 0.2f }, new[] { 1f, 0.5f })]
+    [InlineData(0f, -184f, new[] { 0.5f }, new[] { 0.2f }, new[] { 0.5f })]
+    [InlineData(0f, -44f, new float[0], new float[0], new float[0])] // she is already where the kick needs her
+    public void A_jump_leaves_ghosts_of_the_pose_along_the_way_by_its_length(float from, float tapX, float[] fractions, float[] opacities, float[] times)
     {
-        using var stage = Standing(0f);
+        using var stage = Standing(from);
         stage.Player.PerformMove(new Vector3(tapX, -150f, 0f), Vector2.Zero);
 
-        var dx = tapX + 44f;
+        var dx = tapX + 44f - from;
         var ghosts = stage.Named("PoseGhost");
         Assert.Equal(fractions.Length, ghosts.Count);
         for (var i = 0; i < ghosts.Count; i++)
         {
             var sprite = ghosts[i].GetBehaviour<SpriteWidget>()!;
-            Assert.Equal(new Vector3((dx * fractions[i]) + 24f, MIN_PLAYER_POS_Y - 8f, 0f), ghosts[i].LocalPosition);
+            Assert.Equal(new Vector3(from + (dx * fractions[i]) + 24f, MIN_PLAYER_POS_Y - 8f, 0f), ghosts[i].LocalPosition);
             Assert.Equal("Tovanka010005", sprite.SpriteName);
             Assert.Same(stage.Player.poseAtlas[PLAYER_MOVE_LOW_KICK], sprite.Atlas);
             Assert.Equal(opacities[i], ghosts[i].GetBehaviour<AnimationPoseEffect>()!.StartingOpacity);

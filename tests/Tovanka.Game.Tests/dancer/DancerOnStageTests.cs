@@ -36,6 +36,30 @@ public sealed class DancerOnStageTests
     }
 
     [Theory]
+    [InlineData(-1f, 0.55f)] // the left edge, just above the pause button
+    [InlineData(-1f, 0.95f)] // the top-left corner
+    [InlineData(1f, 0.1f)] // the right edge, low
+    [InlineData(1f, 0.95f)] // the top-right corner
+    public void A_tap_at_an_edge_keeps_all_of_her_in_the_window_and_clear_of_the_pause_button(float side, float height)
+    {
+        using var play = new PlayedScene().Playing();
+        play.Host.RunFor(1.5f);
+        var dancer = play.Objects.Dancer;
+        var data = GameData.Instance;
+        var x = side < 0 ? data.GetLeftMaxPos() + 4f : data.GetRightMaxPos() - 4f;
+        var y = data.GetScreenBottomPos() + (height * (data.GetScreenTopPos() - data.GetScreenBottomPos()));
+        var before = Stage(dancer);
+
+        var tap = Pixel(play, x, y);
+        play.Host.Tap(tap.X, tap.Y);
+        Assert.True(play.Host.RunUntil(() => Stage(dancer) != before, 0.3f), "she did not move");
+
+        // Half her figure is 50 virtual px: her middle stays that far inside the edges and right of the pause button.
+        var at = Stage(dancer).X;
+        Assert.InRange(at, Math.Max(data.GetLeftMaxPos(), data.GetPauseButtonMaxX()) + 50f - 0.01f, data.GetRightMaxPos() - 50f + 0.01f);
+    }
+
+    [Theory]
     [InlineData(-200f, 80f)] // a long reach to the left: three ghosts
     [InlineData(200f, -60f)] // a kick to the right, mirrored
     [InlineData(40f, 70f)] // a short hop: one ghost halfway

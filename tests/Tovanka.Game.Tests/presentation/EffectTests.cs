@@ -145,24 +145,26 @@ public class EffectTests
         Assert.True(obj.IsDestroyed);
     }
 
-    [Fact]
-    public void A_star_burst_makes_two_particles_every_frame_of_its_life_in_the_eight_colours_by_turn()
+    [Theory]
+    [InlineData(64)]
+    [InlineData(128)]
+    public void A_star_burst_makes_120_particles_a_second_at_any_frame_rate_in_the_eight_colours_by_turn(int hz)
     {
         using var stage = new PlayStage().Playing();
         stage.Spawner.AddStarParticleSystem(new Vector3(-40f, 30f, 0f));
         var system = Assert.Single(stage.Named("StarHit"));
 
-        // Eight frames of a sixteenth of a second use up the half second; the last one still makes its two.
-        stage.Host.Frames(8, 0.0625f);
+        // Half a second of frames uses up its life: 60 particles at 64 Hz as at 128 Hz (binary steps, exact sums).
+        stage.Host.Frames(hz / 2, 1f / hz);
 
         Assert.True(system.IsDestroyed);
         var particles = stage.Named("StarParticle");
-        Assert.Equal(16, particles.Count);
-        Assert.Equal(STAR_PARTICLES.Concat(STAR_PARTICLES), particles.Select(p => p.GetBehaviour<SpriteWidget>()!.SpriteName!));
+        Assert.Equal(60, particles.Count);
+        Assert.Equal(STAR_PARTICLES.Concat(STAR_PARTICLES), particles.Take(16).Select(p => p.GetBehaviour<SpriteWidget>()!.SpriteName!));
         Assert.All(particles, p => Assert.False(p.GetBehaviour<RigidBody>()!.UseGravity));
         Assert.Equal(new Vector3(-40f, 30f, 0f), particles[^1].LocalPosition);
 
-        stage.Host.Frames(9, 0.0625f);
+        stage.Host.Frames(hz, 1f / hz);
         Assert.Empty(stage.Named("StarParticle"));
     }
 
