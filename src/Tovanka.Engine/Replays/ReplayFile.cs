@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Tovanka.Engine.Storage;
 
 namespace Tovanka.Engine.Replays;
 
@@ -177,39 +178,7 @@ public static class ReplayFile
     public static bool TryWrite(string path, byte[] file, out string? failure)
     {
         ArgumentNullException.ThrowIfNull(file);
-        failure = null;
-        var temp = path + ".tmp";
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(file);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            failure = e.Message;
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                // A stale temp file is harmless: the next save replaces it.
-            }
-
-            return false;
-        }
+        return AtomicWrite.TryWrite(path, file, out failure);
     }
 
     private static Replay ReadBody(byte[] payload)

@@ -36,7 +36,7 @@ public sealed class KeyValueStore
         if (path != null)
         {
             FilePath = Path.GetFullPath(path);
-            _tempPath = FilePath + ".tmp";
+            _tempPath = AtomicWrite.TempPathFor(FilePath);
             LoadFromDisk();
         }
     }
@@ -117,42 +117,16 @@ public sealed class KeyValueStore
             return false;
         }
 
-        try
+        if (!AtomicWrite.TryWrite(FilePath, StoreFileFormat.Write(_values), out var failure))
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            var bytes = StoreFileFormat.Write(_values);
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-
-                // Flush(true) reaches the disk; the rename below must never overtake the data.
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(_tempPath, FilePath, overwrite: true);
-
-            // The rename is only durable once the folder's entry for it is on the disk too.
-            if (!string.IsNullOrEmpty(folder))
-            {
-                HostFiles.SyncFolder(folder);
-            }
-
-            _dirty = false;
-            Problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Problem = $"could not save {FilePath}: {e.Message}";
+            Problem = $"could not save {FilePath}: {failure}";
             _log.Error($"Store: {Problem}");
-            TryDelete(_tempPath);
             return false;
         }
+
+        _dirty = false;
+        Problem = null;
+        return true;
     }
 
     private void Set(string key, StoredValue value)
