@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tovanka.Engine;
-using Tovanka.Widgets;
 
 namespace Tovanka.Game;
 
@@ -9,7 +7,7 @@ namespace Tovanka.Game;
 /// keeps most of its stage open, a wide one fills its sides with velvet. Its object sits directly under an
 /// unscaled object of the root, so its position and scale are virtual pixels.
 /// </summary>
-public sealed class EdgeCurtain : Behaviour
+public sealed class EdgeCurtain : WindowWidthFollower
 {
     /// <summary>−1 for the left edge, 1 for the right.</summary>
     public float side = -1f;
@@ -19,36 +17,13 @@ public sealed class EdgeCurtain : Behaviour
     public float minWidth = 76f;
     public float maxWidth = 124f;
 
-    private UiRoot? mRoot;
-    private float mPlacedWidth = -1f;
-
-    /// <summary>Sizes and places the curtain for the window as it is now.</summary>
-    public void Place()
+    /// <summary>Sizes and places the curtain for a window this wide.</summary>
+    protected override void PlaceFor(float virtualWidth)
     {
-        if (mRoot == null || mRoot.IsDestroyed)
-        {
-            mRoot = UiRoot.Find(Scene);
-            if (mRoot == null)
-            {
-                return;
-            }
-        }
-
-        var screen = mRoot.VirtualWidth;
-        mPlacedWidth = screen;
+        var screen = virtualWidth;
         var width = Math.Clamp(share * screen, minWidth, maxWidth);
         var scale = Owner.LocalScale;
         Owner.LocalScale = new Vector3(width, scale.Y, scale.Z);
         Owner.LocalPosition = new Vector3(side * ((screen - width) * 0.5f), Owner.LocalPosition.Y, Owner.LocalPosition.Z);
-    }
-
-    protected override void OnEnable() => Place();
-
-    protected override void OnUpdate()
-    {
-        if (mRoot == null || mRoot.IsDestroyed || mRoot.VirtualWidth != mPlacedWidth)
-        {
-            Place();
-        }
     }
 }

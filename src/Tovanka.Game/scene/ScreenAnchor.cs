@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tovanka.Engine;
 using Tovanka.Widgets;
 
 namespace Tovanka.Game;
@@ -11,7 +10,7 @@ namespace Tovanka.Game;
 /// fractions from the centre (−0.5 left/bottom … 0.5 right/top), <see cref="offset"/> is added in virtual pixels.
 /// The object must sit directly under an unscaled panel object of the root, so its local position is virtual pixels.
 /// </summary>
-public sealed class ScreenAnchor : Behaviour
+public sealed class ScreenAnchor : WindowWidthFollower
 {
     public Vector2 edge;
     public Vector2 offset;
@@ -22,23 +21,10 @@ public sealed class ScreenAnchor : Behaviour
     /// </summary>
     public float widthLimit;
 
-    private UiRoot? mRoot;
-    private float mPlacedWidth = -1f;
-
-    /// <summary>Places the object for the screen as it is now.</summary>
-    public void Place()
+    /// <summary>Places the object for a window this wide.</summary>
+    protected override void PlaceFor(float virtualWidth)
     {
-        if (mRoot == null || mRoot.IsDestroyed)
-        {
-            mRoot = UiRoot.Find(Scene);
-            if (mRoot == null)
-            {
-                return;
-            }
-        }
-
-        var width = mRoot.VirtualWidth;
-        mPlacedWidth = width;
+        var width = virtualWidth;
         if (widthLimit > 0f)
         {
             width = MathF.Min(width, widthLimit);
@@ -46,16 +32,5 @@ public sealed class ScreenAnchor : Behaviour
 
         var z = Owner.LocalPosition.Z;
         Owner.LocalPosition = new Vector3((edge.X * width) + offset.X, (edge.Y * UiRoot.VirtualHeight) + offset.Y, z);
-    }
-
-    protected override void OnEnable() => Place();
-
-    protected override void OnUpdate()
-    {
-        // Only a change of the window's aspect moves the object.
-        if (mRoot == null || mRoot.IsDestroyed || mRoot.VirtualWidth != mPlacedWidth)
-        {
-            Place();
-        }
     }
 }
