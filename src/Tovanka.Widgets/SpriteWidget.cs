@@ -18,6 +18,12 @@ public class SpriteWidget : Widget
     private SpriteData? _sprite;
     private Vector2 _builtSize;
 
+    // A sprite's quads (up to nine when sliced) are sized up front: templates hand the room to their copies.
+    public SpriteWidget()
+        : base(SpriteGeometry.MaxQuads)
+    {
+    }
+
     public Atlas? Atlas
     {
         get => _atlas;

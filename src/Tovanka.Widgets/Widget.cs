@@ -28,6 +28,13 @@ public abstract class Widget : Behaviour
         ReferenceRegistry.Add(this);
     }
 
+    /// <summary>Starts with room for <paramref name="quads"/> quads, so the first draw of a copy grows nothing.</summary>
+    private protected Widget(int quads)
+        : this()
+    {
+        _localQuads = new LocalQuad[Math.Max(1, quads)];
+    }
+
     internal int Order { get; private set; }
 
     internal WidgetKit? Kit { get; private set; }

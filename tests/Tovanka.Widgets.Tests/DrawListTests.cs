@@ -294,6 +294,28 @@ public class DrawListTests
         Assert.Equal(9, sprite.Depth);
     }
 
+    [Fact]
+    public void A_fresh_copy_of_a_sliced_sprite_is_first_drawn_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var atlas = new Atlas("sliced", new Texture("p", 64, 64), 1f,
+            [new SpriteData("panel", 0, 0, 30, 30, borderLeft: 10, borderTop: 10, borderRight: 10, borderBottom: 10)]);
+        var template = SceneObject.CreateTemplate("banner");
+        template.LocalScale = new Vector3(100f, 30f, 1f);
+        var sprite = template.AddBehaviour<SpriteWidget>();
+        (sprite.Atlas, sprite.SpriteName, sprite.Kind) = (atlas, "panel", SpriteKind.Sliced);
+        var panel = ui.AddPanel("P");
+        ui.Scene.Instantiate(template, panel.Owner, Vector3.Zero);
+        ui.Draw();
+
+        // Everything a copy needs is made with it, so the frame that first shows it allocates nothing.
+        ui.Scene.Instantiate(template, panel.Owner, new Vector3(0f, 60f, 0f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var quads = ui.Kit.BuildDrawList().Quads.Length;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(18, quads);
+    }
+
     [Theory]
     [InlineData(1f, Pivot.Center, -100f, 50f, 200f, 100f)]
     [InlineData(2f, Pivot.BottomLeft, 0f, 50f, 100f, 50f)] // a double-density picture: half the size

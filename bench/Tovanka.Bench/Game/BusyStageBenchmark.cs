@@ -33,6 +33,7 @@ internal sealed class BusyStageBenchmark : IBenchmark
         var kit = WidgetKit.For(session.World);
         var switches = new SwitchCounter();
         var maxSwitches = 0;
+        var framesOverSwitches = 0;
         var stars = new List<SceneObject>();
         var times = new List<double>(Frames);
         var quiet = new List<long>(Frames);
@@ -80,6 +81,7 @@ internal sealed class BusyStageBenchmark : IBenchmark
 
             measured++;
             maxSwitches = Math.Max(maxSwitches, switches.Renderer.TextureSwitches);
+            framesOverSwitches += switches.Renderer.TextureSwitches > 8 ? 1 : 0;
 
             peakObjects = Math.Max(peakObjects, session.World.Scene.ObjectCount);
             times.Add((session.LastFrameTime + build).TotalMilliseconds);
@@ -105,6 +107,7 @@ internal sealed class BusyStageBenchmark : IBenchmark
         Goal.AtMost(output, "frames that make nothing, most bytes allocated", quiet.Count > 0 ? quiet.Max() : 0, 0, " B", "0");
         Goal.AtMost(output, "frames that make objects, most bytes allocated", spawning.Count > 0 ? spawning.Max() : 0, 1024, " B", "0");
         Goal.AtMost(output, $"Gen0 collections in {measured:N0} frames", gen0, 0, "", "0");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames of play with more than 8 texture switches: {framesOverSwitches}"));
         Goal.AtMost(output, "texture switches in a frame of play, most", maxSwitches, 8, "", "0");
     }
 
