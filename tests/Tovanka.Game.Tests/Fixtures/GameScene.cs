@@ -13,7 +13,7 @@ namespace Tovanka.Game.Tests;
 /// made kinematic: the flowers hang where they are made, so none reaches the floor and ends the game while these
 /// scenes run the session's clocks for minutes (a kick still launches the one it strikes).
 /// </summary>
-internal sealed class GameScene : IDisposable
+internal sealed class GameScene : BuiltSceneAccess, IDisposable
 {
     public const int ScreenWidth = 960;
     public const int ScreenHeight = 640;
@@ -46,36 +46,15 @@ internal sealed class GameScene : IDisposable
         }
     }
 
-    /// <summary>The built scene's main objects.</summary>
-    public GameSceneObjects Built { get; }
+    public override GameSceneObjects Built { get; }
 
-    public HeadlessHost Host { get; }
-
-    public World World => Host.World;
-
-    public GameManager Game => Built.Game;
-
-    public GameData Data => GameData.Instance;
-
-    public DanceSessionManager Session => DanceSessionManager.Instance;
-
-    public Scoreboard Score => Scoreboard.Instance;
-
-    public PlayerManager Profile => PlayerManager.Instance;
-
-    public SpawnManager Spawner => Built.Spawner;
-
-    public GameScreenController Screen => Built.GameScreenController;
+    public override HeadlessHost Host { get; }
 
     public LoadingScreenController Loader => Built.Loader;
 
     public AtlasManager Atlases => Built.Atlases;
 
-    public SuperPoseBarController Bar => Built.SuperPoseBar.GetBehaviour<SuperPoseBarController>()!;
-
     public MusicManager Music => AudioManager.Music;
-
-    public SceneObject Container => Built.FallingContainer;
 
     /// <summary>The shared menu background and the five in-game backgrounds, by index.</summary>
     public TextureWidget SharedBackground => Built.SharedTextures.backgroundTexture!;

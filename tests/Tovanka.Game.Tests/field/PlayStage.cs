@@ -13,7 +13,7 @@ namespace Tovanka.Game.Tests;
 /// managers with the game's own templates; the sound players on a device that writes down what it plays. Every
 /// tip has been seen unless asked otherwise.
 /// </summary>
-internal sealed class PlayStage : IDisposable
+internal sealed class PlayStage : BuiltSceneAccess, IDisposable
 {
     public const int ScreenWidth = 1120;
     public const int ScreenHeight = 640;
@@ -39,40 +39,19 @@ internal sealed class PlayStage : IDisposable
         Host.Frame();
     }
 
-    /// <summary>The built scene's main objects.</summary>
-    public GameSceneObjects Built { get; }
+    public override GameSceneObjects Built { get; }
 
     public RecordingAudio Audio { get; } = new();
 
-    public HeadlessHost Host { get; }
-
-    public World World => Host.World;
+    public override HeadlessHost Host { get; }
 
     public Scene Scene => World.Scene;
 
     public SceneObject Root => Built.Root.Owner;
 
-    public GameManager Game => Built.Game;
-
-    public GameData Data => GameData.Instance;
-
-    public DanceSessionManager Session => DanceSessionManager.Instance;
-
-    public Scoreboard Score => Scoreboard.Instance;
-
-    public PlayerManager Profile => PlayerManager.Instance;
-
-    public SpawnManager Spawner => Built.Spawner;
-
-    public GameScreenController Screen => Built.GameScreenController;
-
-    public SuperPoseBarController Bar => Built.SuperPoseBar.GetBehaviour<SuperPoseBarController>()!;
-
     public SceneObject BottomLeft => Screen.BottomLeft!;
 
     public SceneObject TopRight => Screen.TopRight!;
-
-    public SceneObject Container => Built.FallingContainer;
 
     public SceneObject Dancer => Built.Dancer;
 
