@@ -29,7 +29,6 @@ internal static class Program
     /// <summary>The game's assets are not there (EX_NOINPUT).</summary>
     private const int NoAssetsExitCode = 66;
 
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private static int Main(string[] args)
     {
@@ -65,8 +64,7 @@ internal static class Program
         World? world = null;
         GameWindow? window = null;
         X11ButtonEvents? clicks = null;
-        TextureUploader? textures = null;
-        RlglQuadDevice? gpu = null;
+        WorldDrawing? drawing = null;
         Log? log = null;
         ScreenshotTour? tour = null;
         try
@@ -155,17 +153,12 @@ internal static class Program
             window = new GameWindow(options.Size ?? settings.WindowSize, log);
             window.Open(options.Fullscreen ?? settings.Fullscreen);
             clicks = X11ButtonEvents.Open(log);
-            window.SetIcon(Path.Combine(world.Resources.Root, "Icon", "tovanka-64.png"));
+            window.SetIcon(world.Resources.Root);
             world.Screen.SetSize(window.PixelWidth, window.PixelHeight);
 
             // Textures go onto the card as resources load, and come off as they are released.
             var kit = WidgetKit.Install(world);
-            textures = new TextureUploader(log);
-            world.Resources.Loaded += textures.OnResourceLoaded;
-            world.Resources.Released += textures.OnResourceReleased;
-            var renderer = new DrawListRenderer(textures.Resolve);
-            var batch = new QuadBatch();
-            gpu = new RlglQuadDevice();
+            drawing = new WorldDrawing(world);
 
             // Every frame is recorded from the first, so each game can be watched again (docs/replay-format.md).
             recording = new LiveRecording(LiveRecording.Header(seed, storeAtStart, LiveRecording.GameSettings(!progressKept), TimeProvider.System),
@@ -204,10 +197,9 @@ internal static class Program
                 recording.Run(tour?.Next(window.PixelWidth, window.PixelHeight) ?? PointerInput.Capture(window, keys.Back, delta, clicks), world);
 
                 // Pictures decoded in the background since the last frame go onto the card, a few milliseconds' worth.
-                textures.Pump(UploadBudget);
+                drawing.PumpUploads();
                 window.BeginFrame(Raylib_cs.Color.Black);
-                renderer.Render(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight, batch);
-                batch.Submit(gpu);
+                drawing.Draw(kit.BuildDrawList(), window.PixelWidth, window.PixelHeight);
 
                 var last = clock.Frames >= options.Frames || tour is { Done: true };
                 if (tour != null)
@@ -257,8 +249,7 @@ internal static class Program
             log.Info("Tovanka closed");
             world.Dispose();
             audio?.Dispose();
-            textures.Dispose();
-            gpu.Dispose();
+            drawing.Dispose();
             clicks?.Dispose();
             window.Dispose();
             DeleteTourData(tourData);
@@ -282,8 +273,7 @@ internal static class Program
             log?.Error($"unhandled exception: {e}");
             world?.Dispose();
             audio?.Dispose();
-            textures?.Dispose();
-            gpu?.Dispose();
+            drawing?.Dispose();
             clicks?.Dispose();
             window?.Dispose();
             CrashReport.Write(e, folders.State, TimeProvider.System, Console.Error, () => recording?.InProgress("crash"));

@@ -15,13 +15,12 @@ internal sealed class ReplayCanvas : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
 
-    public void Draw(GameWindow window, DrawList list, int width, int height, DrawListRenderer renderer, QuadBatch batch, RlglQuadDevice gpu)
+    public void Draw(GameWindow window, DrawList list, int width, int height, WorldDrawing drawing)
     {
         window.BeginFrame(Color.Black);
         if (width == window.PixelWidth && height == window.PixelHeight)
         {
-            renderer.Render(list, width, height, batch);
-            batch.Submit(gpu);
+            drawing.Draw(list, width, height);
             return;
         }
 
@@ -29,8 +28,7 @@ internal sealed class ReplayCanvas : IDisposable
         Raylib.BeginTextureMode(_target);
         Project(width, height);
         Raylib.ClearBackground(Color.Black);
-        renderer.Render(list, width, height, batch);
-        batch.Submit(gpu);
+        drawing.Draw(list, width, height);
         Raylib.EndTextureMode();
 
         Project(window.PixelWidth, window.PixelHeight);

@@ -29,7 +29,6 @@ internal static class ReplayRun
     /// <summary>Real time per display frame spent running the frames before the game (the window stays alive meanwhile).</summary>
     private const double SkipBudgetSeconds = 0.05;
 
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     public static int Run(string path, LaunchOptions options, ProgramFolders folders)
     {
@@ -49,8 +48,7 @@ internal static class ReplayRun
         RaylibAudioBackend? audio = null;
         World? world = null;
         GameWindow? window = null;
-        TextureUploader? textures = null;
-        RlglQuadDevice? gpu = null;
+        WorldDrawing? drawing = null;
         using var canvas = new ReplayCanvas();
         try
         {
@@ -86,15 +84,10 @@ internal static class ReplayRun
             var first = FirstFrame(replay);
             window = new GameWindow(options.Size ?? FitWindow(first), log);
             window.Open(options.Fullscreen ?? false);
-            window.SetIcon(Path.Combine(world.Resources.Root, "Icon", "tovanka-64.png"));
+            window.SetIcon(world.Resources.Root);
             world.Screen.SetSize(first.ScreenWidth, first.ScreenHeight);
             var kit = WidgetKit.Install(world);
-            textures = new TextureUploader(log);
-            world.Resources.Loaded += textures.OnResourceLoaded;
-            world.Resources.Released += textures.OnResourceReleased;
-            var renderer = new DrawListRenderer(textures.Resolve);
-            var batch = new QuadBatch();
-            gpu = new RlglQuadDevice();
+            drawing = new WorldDrawing(world);
             var scene = GameSceneBuilder.Build(world);
             if (replay.Header.Settings.TryGetValue(LiveRecording.ProgressNoticeSetting, out var notice) && notice == "true")
             {
@@ -173,8 +166,8 @@ internal static class ReplayRun
                     kit.BuildDrawList();
                 }
 
-                textures.Pump(UploadBudget);
-                canvas.Draw(window, kit.DrawList, world.Screen.Width, world.Screen.Height, renderer, batch, gpu);
+                drawing.PumpUploads();
+                canvas.Draw(window, kit.DrawList, world.Screen.Width, world.Screen.Height, drawing);
                 if (keys.Screenshot || shotDue)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -201,8 +194,7 @@ internal static class ReplayRun
             log.Info("replay closed");
             world.Dispose();
             audio?.Dispose();
-            textures.Dispose();
-            gpu.Dispose();
+            drawing.Dispose();
             canvas.Dispose();
             window.Dispose();
             return 0;
@@ -220,8 +212,7 @@ internal static class ReplayRun
             world?.Log.Error($"replay failed: {e}");
             world?.Dispose();
             audio?.Dispose();
-            textures?.Dispose();
-            gpu?.Dispose();
+            drawing?.Dispose();
             canvas.Dispose();
             window?.Dispose();
             Console.Error.WriteLine($"The replay stopped with an error: {e.GetType().Name}: {e.Message}");

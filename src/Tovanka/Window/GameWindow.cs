@@ -104,8 +104,9 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Gives the window the program's icon, drawn by the art generator; without the file the window keeps none.</summary>
-    public void SetIcon(string iconFile)
+    public void SetIcon(string resourceRoot)
     {
+        var iconFile = Path.Combine(resourceRoot, "Icon", "tovanka-64.png");
         if (!File.Exists(iconFile))
         {
             _log.Warning($"window icon not found: {iconFile}");
